@@ -1,0 +1,164 @@
+namespace Yumbolo.Engine.Scenes;
+
+/// <summary>
+/// Keeps the live components that need start and frame steps, ordered by execution order then
+/// creation. Components that go live during a step wait for the next start phase.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly Runtime _runtime;
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _starting = new();
+    private readonly List<Component?> _frame = new();
+    private readonly List<Component?> _lateFrame = new();
+    private bool _iterating;
+    private bool _needsCompaction;
+
+    public Lifecycle(Runtime runtime) => _runtime = runtime;
+
+    public int FrameCount => _frame.Count;
+
+    public void OnBecameLive(Component component)
+    {
+        if (!component.Started)
+        {
+            if (!component.PendingStart)
+            {
+                component.PendingStart = true;
+                _pendingStart.Add(component);
+            }
+            return;
+        }
+        AddToFrameLists(component);
+    }
+
+    public void OnBecameIdle(Component component)
+    {
+        if (component.PendingStart)
+        {
+            component.PendingStart = false;
+            _pendingStart.Remove(component);
+        }
+        if (component.InFrameList) RemoveFromFrameLists(component);
+    }
+
+    public void RunStartPhase()
+    {
+        if (_pendingStart.Count == 0) return;
+        _starting.Clear();
+        _starting.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        SortByOrder(_starting);
+        for (int i = 0; i < _starting.Count; i++)
+        {
+            var c = _starting[i];
+            if (!c.PendingStart) continue;
+            c.PendingStart = false;
+            if (!c.IsLive || c.IsDestroyed) continue;
+            c.Started = true;
+            _runtime.Invoke(c, ComponentHook.Start);
+            if (c.IsLive && !c.IsDestroyed) AddToFrameLists(c);
+        }
+        _starting.Clear();
+    }
+
+    public void RunFramePhase()
+    {
+        _iterating = true;
+        int count = _frame.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _frame[i];
+            if (c != null) _runtime.Invoke(c, ComponentHook.Frame);
+        }
+        count = _lateFrame.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _lateFrame[i];
+            if (c != null) _runtime.Invoke(c, ComponentHook.LateFrame);
+        }
+        _iterating = false;
+        if (_needsCompaction)
+        {
+            _frame.RemoveAll(static c => c == null);
+            _lateFrame.RemoveAll(static c => c == null);
+            _needsCompaction = false;
+        }
+    }
+
+    private void AddToFrameLists(Component component)
+    {
+        var info = ComponentTypeInfo.Of(component.GetType());
+        component.InFrameList = true;
+        if (info.HasFrame) InsertOrdered(_frame, component);
+        if (info.HasLateFrame) InsertOrdered(_lateFrame, component);
+    }
+
+    private void RemoveFromFrameLists(Component component)
+    {
+        component.InFrameList = false;
+        Remove(_frame, component);
+        Remove(_lateFrame, component);
+    }
+
+    private void Remove(List<Component?> list, Component component)
+    {
+        int index = list.IndexOf(component);
+        if (index < 0) return;
+        if (_iterating)
+        {
+            list[index] = null;
+            _needsCompaction = true;
+        }
+        else list.RemoveAt(index);
+    }
+
+    private void InsertOrdered(List<Component?> list, Component component)
+    {
+        // Appending keeps the frame loop's bounds valid; items added mid-loop run from the next tick.
+        int order = component.ExecutionOrder;
+        if (_iterating || list.Count == 0 || Compare(list[^1], order, component.Sequence) <= 0)
+        {
+            list.Add(component);
+            if (_iterating) _needsResort = true;
+            return;
+        }
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Compare(list[mid], order, component.Sequence) <= 0) lo = mid + 1; else hi = mid;
+        }
+        list.Insert(lo, component);
+    }
+
+    private bool _needsResort;
+
+    /// <summary>Restores the order broken by components that went live mid-loop.</summary>
+    public void SettleOrder()
+    {
+        if (!_needsResort) return;
+        _needsResort = false;
+        _frame.RemoveAll(static c => c == null);
+        _lateFrame.RemoveAll(static c => c == null);
+        SortByOrder(_frame);
+        SortByOrder(_lateFrame);
+    }
+
+    private static int Compare(Component? existing, int order, long sequence)
+    {
+        if (existing == null) return -1;
+        int byOrder = existing.ExecutionOrder.CompareTo(order);
+        return byOrder != 0 ? byOrder : existing.Sequence.CompareTo(sequence);
+    }
+
+    internal static void SortByOrder<T>(List<T> list) where T : Component?
+    {
+        list.Sort(static (a, b) =>
+        {
+            if (a == null || b == null) return a == null ? (b == null ? 0 : 1) : -1;
+            int byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+        });
+    }
+}
