@@ -213,7 +213,7 @@ public sealed class SceneObject
     internal void DestroySubtree()
     {
         IsDestroyed = true;
-        for (int i = _components.Count - 1; i >= 0; i--) _components[i].MarkDestroyed();
+        for (int i = 0; i < _components.Count; i++) _components[i].MarkDestroyed();
         for (int i = 0; i < _children.Count; i++) _children[i].DestroySubtree();
     }
 
