@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Yumbolo.Benchmarks.HeadlessTickBenchmarks).Assembly).Run(args);

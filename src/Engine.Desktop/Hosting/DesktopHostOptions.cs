@@ -1,0 +1,22 @@
+namespace Yumbolo.Engine.Desktop.Hosting;
+
+public sealed class DesktopHostOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Yumbolo";
+
+    /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Saved after the last frame when set.</summary>
+    public string? ScreenshotPath { get; init; }
+}
+
+/// <summary>Something the window draws each frame, in the order added (world, interface, panels).</summary>
+public interface IDrawPass
+{
+    void Initialize(Runtime runtime) { }
+    void Draw(Runtime runtime);
+    void Shutdown() { }
+}

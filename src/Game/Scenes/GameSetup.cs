@@ -1,0 +1,43 @@
+using Yumbolo.Engine;
+
+namespace Yumbolo.Game.Scenes;
+
+/// <summary>Registers the build scenes and the named demo scenes, and starts the first one.</summary>
+public sealed class GameSetup
+{
+    public const int BootstrapScene = 0;
+    public const int GameScene = 1;
+
+    private readonly Runtime _runtime;
+
+    public GameSetup(Runtime runtime, string? dataDir, string contentRoot)
+    {
+        _runtime = runtime;
+        DataDir = dataDir;
+        ContentRoot = contentRoot;
+        runtime.Scenes.Register(BootstrapScene, new PlaceholderScene());
+    }
+
+    public string? DataDir { get; }
+    public string ContentRoot { get; }
+
+    public IEnumerable<string> NamedScenes() => _runtime.Scenes.NamedScenes.Keys.OrderBy(n => n, StringComparer.Ordinal);
+
+    /// <summary>Loads build scene 0, or a named scene; false (logged) when the name is unknown.</summary>
+    public bool Start(string? sceneName)
+    {
+        if (sceneName == null)
+        {
+            _runtime.Scenes.Load(BootstrapScene);
+            return true;
+        }
+        var index = _runtime.Scenes.IndexOfNamed(sceneName);
+        if (index == null)
+        {
+            _runtime.Log.Error($"There is no scene named '{sceneName}'. Use --list-scenes to see them.");
+            return false;
+        }
+        _runtime.Scenes.Load(index.Value);
+        return true;
+    }
+}
