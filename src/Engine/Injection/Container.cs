@@ -51,8 +51,8 @@ public sealed class Container : IDisposable
     {
         var concrete = typeof(TConcrete);
         var binding = new SingleBinding(this, concrete);
-        Add(binding, concrete);
-        foreach (var contract in concrete.GetInterfaces()) Add(binding, contract, implementer: concrete);
+        if (!Add(binding, concrete)) return;
+        foreach (var contract in concrete.GetInterfaces()) AddImplemented(binding, contract, concrete);
     }
 
     /// <summary>The contract is served by one instance of <typeparamref name="TConcrete"/> that the container creates on first use.</summary>
@@ -103,35 +103,45 @@ public sealed class Container : IDisposable
             made => ((TFactory)made).SetRecipe(arg => (TValue)Create(typeof(TValue), [arg]))), typeof(TFactory));
     }
 
-    /// <param name="implementer">Set when the contract is only an interface that this service implements.</param>
-    private void Add(Binding binding, Type contract, Type? implementer = null)
+    /// <summary>Registers a binding under its own contract; a contract bound explicitly twice keeps the first.</summary>
+    private bool Add(Binding binding, Type contract)
     {
-        bool implicitContract = implementer != null;
-        if (!_inOrder.Contains(binding)) _inOrder.Add(binding);
-        if (contract == typeof(IInitializable)) { binding.Initializes = true; return; }
-        if (contract == typeof(IDisposable)) { binding.DisposesAtEnd = true; return; }
+        if (!MarkLifecycle(binding, contract))
+        {
+            if (_byContract.ContainsKey(contract) && !_implicitContracts.ContainsKey(contract))
+            {
+                Runtime.Log.Error($"{contract.Name} is bound twice in context '{Name}'; the later binding is ignored.");
+                return false;
+            }
+            // An explicit binding beats an interface that a service merely happens to implement.
+            _implicitContracts.Remove(contract);
+            _byContract[contract] = binding;
+        }
+        _inOrder.Add(binding);
+        return true;
+    }
+
+    /// <summary>Registers an interface the service implements; one that several services implement becomes ambiguous.</summary>
+    private void AddImplemented(Binding binding, Type contract, Type implementer)
+    {
+        if (MarkLifecycle(binding, contract)) return;
         if (!_byContract.TryGetValue(contract, out var existing))
         {
             _byContract[contract] = binding;
-            if (implicitContract) _implicitContracts[contract] = implementer!;
+            _implicitContracts[contract] = implementer;
             return;
         }
-        bool existingImplicit = _implicitContracts.TryGetValue(contract, out var existingImplementer);
-        if (!implicitContract && existingImplicit)
-        {
-            // An explicit binding beats an interface that a service merely happens to implement.
-            _byContract[contract] = binding;
-            _implicitContracts.Remove(contract);
-            return;
-        }
-        if (implicitContract && existingImplicit)
-        {
-            if (existing is AmbiguousBinding ambiguous) ambiguous.Add(implementer!);
-            else _byContract[contract] = new AmbiguousBinding(this, existingImplementer!, implementer!);
-            return;
-        }
-        if (implicitContract) return;
-        Runtime.Log.Error($"{contract.Name} is bound twice in context '{Name}'; the later binding is ignored.");
+        if (!_implicitContracts.TryGetValue(contract, out var existingImplementer)) return;
+        if (existing is AmbiguousBinding ambiguous) ambiguous.Add(implementer);
+        else _byContract[contract] = new AmbiguousBinding(this, existingImplementer, implementer);
+    }
+
+    private static bool MarkLifecycle(Binding binding, Type contract)
+    {
+        if (contract == typeof(IInitializable)) binding.Initializes = true;
+        else if (contract == typeof(IDisposable)) binding.DisposesAtEnd = true;
+        else return false;
+        return true;
     }
 
     // ---- resolution --------------------------------------------------------------------

@@ -90,20 +90,23 @@ public sealed class ContainerTests
     }
 
     [Fact]
-    public void Interfaces_come_with_a_self_binding_but_one_that_two_services_share_is_ambiguous_unless_bound_explicitly()
+    public void Interfaces_come_with_a_self_binding_but_a_shared_one_is_ambiguous_and_an_explicit_contract_binds_once()
     {
         using var host = new HeadlessHost();
         var c = NewContainer(host);
         c.BindSelfAndInterfaces<LogA>();
         c.BindSelfAndInterfaces<LogB>();
         Assert.Same(c.Resolve<LogA>(), c.Resolve<ISender>());
-        var error = Assert.Throws<ResolutionException>(() => c.Resolve<ILogger>());
-        Assert.Contains("LogA, LogB", error.Message);
+        var ambiguous = Assert.Throws<ResolutionException>(() => c.Resolve<ILogger>());
+        Assert.Contains("LogA, LogB", ambiguous.Message);
 
         var explicitly = NewContainer(host);
         explicitly.BindSelfAndInterfaces<LogA>();
         explicitly.BindSingle<ILogger, LogB>();
+        explicitly.BindSingle<ILogger, LogA>();
         Assert.IsType<LogB>(explicitly.Resolve<ILogger>());
+        var error = Assert.Single(host.LogSink.At(Diagnostics.LogLevel.Error));
+        Assert.Contains("ILogger is bound twice in context 'test'", error.Message);
     }
 
     // ---- templates, component installers, the container as a service ----

@@ -270,4 +270,32 @@ public sealed class SceneCompositionTests
         Assert.Equal("NeedsStore on 'Keeper' (field _store)", error.Receiver);
         Assert.Contains("context 'test'", error.Message);
     }
+
+    public sealed class StrayInstaller : ComponentInstaller
+    {
+        public override void InstallBindings(Container container) => container.BindInstance(new Trace());
+    }
+
+    [Fact]
+    public void Broken_installer_entries_are_logged_and_the_remaining_installers_still_install()
+    {
+        using var host = new HeadlessHost();
+        var template = host.Runtime.CreateTemplate("Elsewhere").AddComponent<StrayInstaller>();
+        var scene = SceneFixtures.Load(host, scene =>
+        {
+            var context = SceneContext.Declare(scene,
+                null!,
+                new DelegateInstaller(_ => throw new InvalidOperationException("broken installer")),
+                template);
+            context.Installers.Add(new DelegateInstaller(c => c.BindFromHierarchy<Outline>()));
+            scene.CreateObject("Keeper").AddComponent<NeedsOutline>();
+            scene.CreateObject("Outline").AddComponent<Outline>();
+        });
+        var errors = host.LogSink.At(LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.Contains("empty installer at position 0", errors[0]);
+        Assert.Contains("broken installer", errors[1]);
+        Assert.Contains("StrayInstaller, which is not on an object of its scene", errors[2]);
+        Assert.NotNull(scene.RootObjects.Single(o => o.Name == "Keeper").GetComponent<NeedsOutline>()!.Outline);
+    }
 }
