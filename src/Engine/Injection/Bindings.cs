@@ -65,7 +65,7 @@ internal sealed class SingleBinding : Binding
         try
         {
             // Published before member injection, so marked fields may refer to each other in a cycle.
-            var made = Owner.Construct(_concrete, null);
+            var made = Owner.Construct(_concrete, null, receiver);
             _instance = made;
             Owner.Inject(made);
             _configure?.Invoke(made);

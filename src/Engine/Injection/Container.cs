@@ -173,17 +173,18 @@ public sealed class Container : IDisposable
 
     internal object Create(Type concrete, object?[]? arguments)
     {
-        var made = Construct(concrete, arguments);
+        var made = Construct(concrete, arguments, InjectionReceiver.Direct);
         Inject(made);
         return made;
     }
 
-    internal object Construct(Type concrete, object?[]? arguments)
+    /// <param name="receiver">Who needs the new instance, for error texts.</param>
+    internal object Construct(Type concrete, object?[]? arguments, in InjectionReceiver receiver)
     {
         if (typeof(Component).IsAssignableFrom(concrete))
-            throw ResolutionException.For(concrete, InjectionReceiver.Direct, "components live on scene objects; bind them from the hierarchy or an object");
+            throw ResolutionException.For(concrete, receiver, "components live on scene objects; bind them from the hierarchy or an object");
         var plan = InjectionPlan.For(concrete);
-        var ctor = plan.Constructor ?? throw ResolutionException.For(concrete, InjectionReceiver.Direct, plan.ConstructorProblem!);
+        var ctor = plan.Constructor ?? throw ResolutionException.For(concrete, receiver, plan.ConstructorProblem!);
         var parameters = plan.ConstructorParameters;
         var values = new object?[parameters.Length];
         int usedArguments = 0;
@@ -246,7 +247,10 @@ public sealed class Container : IDisposable
         }
     }
 
-    /// <summary>Clones a template through the container: every component of the copy is injected before any of them wakes.</summary>
+    /// <summary>
+    /// Clones a template through the container: every component of the copy, inactive ones included, is injected
+    /// before any of them wakes. Without a parent the copy goes to the active scene.
+    /// </summary>
     public SceneObject Instantiate(SceneObject template, SceneObject? parent = null, Vector3? worldPosition = null, Quaternion? worldRotation = null) =>
         Runtime.Instantiate(template, parent, worldPosition, worldRotation, InjectHierarchy);
 

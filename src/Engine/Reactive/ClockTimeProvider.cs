@@ -21,7 +21,7 @@ public sealed class ClockTimeProvider : TimeProvider
         _runtime = runtime;
         _clock = runtime.Clock;
         IsScaled = scaled;
-        _origin = System.GetUtcNow();
+        _origin = TimeProvider.System.GetUtcNow();
     }
 
     /// <summary>True when this source follows game time (time scale applied).</summary>
