@@ -22,6 +22,7 @@ var log = new Log();
 log.AddSink(new ConsoleLogSink());
 var clock = options.Headless ? new Clock() : Clock.WithStopwatch();
 var runtime = new Runtime(clock, log, new RandomSource(options.Seed));
+using var reactiveDefaults = runtime.Reactive.InstallAsDefaults();
 var game = new GameSetup(runtime, options.DataDir, AppContext.BaseDirectory);
 
 if (options.ListScenes)

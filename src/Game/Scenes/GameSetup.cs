@@ -15,6 +15,8 @@ public sealed class GameSetup
         _runtime = runtime;
         DataDir = dataDir;
         ContentRoot = contentRoot;
+        // The container must join scene loads before the first one, so every scene gets injected.
+        _ = runtime.Injection;
         runtime.Scenes.Register(BootstrapScene, new PlaceholderScene());
     }
 
