@@ -20,6 +20,7 @@ public abstract class Component
     internal bool InFrameList;
     internal long Sequence;
     internal List<Routine>? Routines;
+    private List<IDisposable>? _disposeOnDestroy;
 
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform Transform => Owner.Transform;
@@ -156,6 +157,30 @@ public abstract class Component
         runtime.Routines.StopAll(this);
         runtime.DelayedCalls.CancelAll(this);
         if (woke) runtime.Invoke(this, ComponentHook.Destroyed);
+        DisposeBound(runtime);
+    }
+
+    /// <summary>Disposes <paramref name="disposable"/> right after this component's destroy hook; at once when already destroyed.</summary>
+    internal void DisposeOnDestroy(IDisposable disposable)
+    {
+        if (IsDestroyed)
+        {
+            disposable.Dispose();
+            return;
+        }
+        (_disposeOnDestroy ??= new List<IDisposable>()).Add(disposable);
+    }
+
+    private void DisposeBound(Runtime runtime)
+    {
+        var bound = _disposeOnDestroy;
+        if (bound == null) return;
+        _disposeOnDestroy = null;
+        for (int i = 0; i < bound.Count; i++)
+        {
+            try { bound[i].Dispose(); }
+            catch (Exception e) { runtime.ReportException(e, $"disposing what was bound to {this}"); }
+        }
     }
 
     internal void RunHook(ComponentHook hook)
@@ -185,6 +210,7 @@ public abstract class Component
         copy.PendingStart = false;
         copy.InFrameList = false;
         copy.Routines = null;
+        copy._disposeOnDestroy = null;
         return copy;
     }
 

@@ -1,0 +1,30 @@
+using System.Collections.Concurrent;
+using R3;
+
+namespace Yumbolo.Engine.Reactive;
+
+/// <summary>Typed messages between parts that do not know each other.</summary>
+public interface IMessageBroker
+{
+    /// <summary>Delivers at once, on this thread, to the receivers of exactly <typeparamref name="T"/>, in subscription order.</summary>
+    void Publish<T>(T message);
+
+    /// <summary>The stream of messages published as exactly <typeparamref name="T"/> from now on; nothing is replayed.</summary>
+    Observable<T> Receive<T>();
+}
+
+public sealed class MessageBroker : IMessageBroker
+{
+    private readonly ConcurrentDictionary<Type, object> _subjects = new();
+
+    /// <summary>The process-wide broker.</summary>
+    public static MessageBroker Default { get; } = new();
+
+    public void Publish<T>(T message)
+    {
+        if (_subjects.TryGetValue(typeof(T), out var subject)) ((Subject<T>)subject).OnNext(message);
+    }
+
+    public Observable<T> Receive<T>() =>
+        ((Subject<T>)_subjects.GetOrAdd(typeof(T), static _ => new Subject<T>())).AsObservable();
+}
