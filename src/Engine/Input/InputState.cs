@@ -107,6 +107,7 @@ public sealed class InputState
         {
             s.WentDown = false;
             s.Held = false;
+            s.TouchCount = 0;
             // A release still reaches the game so a chain never stays open under the panel.
         }
         return s;

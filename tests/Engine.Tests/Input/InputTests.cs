@@ -115,9 +115,10 @@ public class InputTests
     public void Capture_hides_presses_from_the_game_at_once_but_keeps_the_raw_pointer_and_releases()
     {
         var input = new InputState();
-        input.SetPointer(new PointerSample { Position = new Vector2(1, 2), Held = true, WentDown = true });
+        input.SetPointer(new PointerSample { Position = new Vector2(1, 2), Held = true, WentDown = true, TouchCount = 1 });
         input.PointerCaptured = true;
         Assert.False(input.PointerDown);
+        Assert.Equal(0, input.TouchCount);
         Assert.False(input.PointerHeld);
         Assert.True(input.RawPointer.WentDown);
 
