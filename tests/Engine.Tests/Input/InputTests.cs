@@ -2,7 +2,8 @@ using System.Numerics;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Input;
 
-namespace Yumbolo.Engine.Tests.Input;
+// Flat namespace: a sub-namespace named like an engine folder would shadow it in other tests.
+namespace Yumbolo.Engine.Tests;
 
 public class InputTests
 {

@@ -3,7 +3,7 @@ using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Physics;
 using Yumbolo.Engine.Scenes;
 
-namespace Yumbolo.Engine.Tests.Physics;
+namespace Yumbolo.Engine.Tests;
 
 public class PhysicsTests
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Yumbolo.Engine.Storage;
 
-namespace Yumbolo.Engine.Tests.Storage;
+namespace Yumbolo.Engine.Tests;
 
 public class AtomicFileTests
 {

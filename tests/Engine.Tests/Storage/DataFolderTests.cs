@@ -1,6 +1,6 @@
 using Yumbolo.Engine.Storage;
 
-namespace Yumbolo.Engine.Tests.Storage;
+namespace Yumbolo.Engine.Tests;
 
 public class DataFolderTests
 {

@@ -1,7 +1,7 @@
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
 
-namespace Yumbolo.Engine.Tests.Storage;
+namespace Yumbolo.Engine.Tests;
 
 public class PreferenceStoreTests
 {
