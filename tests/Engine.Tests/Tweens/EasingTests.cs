@@ -1,0 +1,30 @@
+using System.Text.Json;
+using Yumbolo.Engine.Tweens;
+
+namespace Yumbolo.Engine.Tests.Tweens;
+
+public class EasingTests
+{
+    public static TheoryData<Ease> AllEases()
+    {
+        var data = new TheoryData<Ease>();
+        foreach (var ease in Enum.GetValues<Ease>()) data.Add(ease);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllEases))]
+    public void EveryEaseStartsAtZeroAndEndsAtOne(Ease ease)
+    {
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f), 5);
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f), 5);
+        Assert.True(float.IsFinite(Easing.Evaluate(ease, 0.37f)));
+    }
+
+    [Fact]
+    public void DesignerDataNamesEasesByText()
+    {
+        Assert.Equal(Ease.OutBounce, JsonSerializer.Deserialize<Ease>("\"OutBounce\""));
+        Assert.Equal("\"InOutElastic\"", JsonSerializer.Serialize(Ease.InOutElastic));
+    }
+}
