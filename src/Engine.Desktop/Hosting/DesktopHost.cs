@@ -43,6 +43,7 @@ public sealed class DesktopHost
             }
             runtime.Display.Width = Raylib.GetScreenWidth();
             runtime.Display.Height = Raylib.GetScreenHeight();
+            ReportWindowState(runtime);
             foreach (var hook in _keyHandlers) hook(runtime);
             double now = Raylib.GetTime();
             // Screenshot runs are judged on content, so they advance at a steady 60 Hz whatever the machine.
@@ -62,6 +63,15 @@ public sealed class DesktopHost
         runtime.Quit();
         foreach (var pass in _passes) pass.Shutdown();
         Raylib.CloseWindow();
+    }
+
+    private static void ReportWindowState(Runtime runtime)
+    {
+        var app = runtime.Reactive.Application;
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != app.IsPaused) app.SetPaused(minimised);
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != app.HasFocus) app.SetFocused(focused);
     }
 
     private static unsafe bool SaveScreenshot(string path, Log log)
