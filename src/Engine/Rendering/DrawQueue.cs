@@ -9,7 +9,8 @@ public sealed class DrawQueue
 {
     private Entry[] _entries = new Entry[64];
     private float[] _planes = new float[4];
-    private static readonly EntryComparer Comparer = new();
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<Entry> Compare = CompareEntries;
 
     private struct Entry
     {
@@ -56,7 +57,7 @@ public sealed class DrawQueue
                 Sequence = item.SortSequence,
             };
         }
-        Array.Sort(_entries, 0, items.Count, Comparer);
+        _entries.AsSpan(0, items.Count).Sort(Compare);
         for (int i = 0; i < items.Count; i++)
         {
             output.Add(_entries[i].Item);
@@ -64,19 +65,16 @@ public sealed class DrawQueue
         }
     }
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private static int CompareEntries(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
-        {
-            int c = a.Band.CompareTo(b.Band);
-            if (c != 0) return c;
-            c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            c = b.Depth.CompareTo(a.Depth);
-            if (c != 0) return c;
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        int c = a.Band.CompareTo(b.Band);
+        if (c != 0) return c;
+        c = a.Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = b.Depth.CompareTo(a.Depth);
+        if (c != 0) return c;
+        return a.Sequence.CompareTo(b.Sequence);
     }
 }

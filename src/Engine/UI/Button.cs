@@ -19,7 +19,7 @@ public sealed class Button : Component
     public void Click()
     {
         if (!IsLive || !Interactable) return;
-        _onClick.Invoke(Runtime, $"click of button '{Name}'");
+        _onClick.Invoke(Runtime, "click of button", Name);
     }
 
     protected override void OnDisabled() => IsPressed = false;

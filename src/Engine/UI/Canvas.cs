@@ -30,13 +30,34 @@ public sealed class Canvas : Component, ISortedDrawable
     private RectTransform? _rect;
     private bool _warnedNoCamera;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.Overlay;
+    private CanvasRenderMode _renderMode = CanvasRenderMode.Overlay;
+    private float _planeDistance = 10f;
+    private Camera? _worldCamera;
+
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set { _renderMode = value; PlaceIfAttached(); }
+    }
 
     /// <summary>Screen-space camera: distance of the canvas plane in front of the camera (plane z = camera z + this).</summary>
-    public float PlaneDistance { get; set; } = 10f;
+    public float PlaneDistance
+    {
+        get => _planeDistance;
+        set { _planeDistance = value; PlaceIfAttached(); }
+    }
 
     /// <summary>The camera for screen-space-camera and world canvases; none means the main camera.</summary>
-    public Camera? WorldCamera { get; set; }
+    public Camera? WorldCamera
+    {
+        get => _worldCamera;
+        set { _worldCamera = value; PlaceIfAttached(); }
+    }
+
+    private void PlaceIfAttached()
+    {
+        if (IsAlive) RefreshPlacement();
+    }
 
     public string SortingLayerName
     {

@@ -157,6 +157,13 @@ public sealed class RectTransform : Component
         Write(parent, reference);
     }
 
+    /// <summary>Syncs every rect transform from the top down to this one, so world placement is current.</summary>
+    internal void SyncWithParents()
+    {
+        ParentRect?.SyncWithParents();
+        Sync();
+    }
+
     private void Write()
     {
         if (IsDestroyed) return;
@@ -179,6 +186,7 @@ public sealed class RectTransform : Component
     /// <summary>The four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
+        SyncWithParents();
         var r = Rect;
         var m = Transform.WorldMatrix;
         corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0f), m);

@@ -60,7 +60,7 @@ public sealed class Toggle : Component
         if (!IsLive || !Interactable) return;
         bool previous = _isOn;
         IsOn = !previous;
-        _onValueChanged.Invoke(new ToggleChange(previous, _isOn), Runtime, $"value change of toggle '{Name}'");
+        _onValueChanged.Invoke(new ToggleChange(previous, _isOn), Runtime, "value change", Name);
     }
 
     private void ApplyGraphics()

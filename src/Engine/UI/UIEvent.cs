@@ -41,14 +41,17 @@ public sealed class UIEvent
         for (int i = 0; i < snapshot.Length; i++) snapshot[i]();
     }
 
-    /// <summary>Calls every listener; one that throws is reported and the others still run.</summary>
-    public void Invoke(Runtime runtime, string context)
+    /// <summary>
+    /// Calls every listener; one that throws is reported as "<paramref name="what"/> of '<paramref name="owner"/>'"
+    /// and the others still run.
+    /// </summary>
+    public void Invoke(Runtime runtime, string what, string owner)
     {
         var snapshot = _listeners;
         for (int i = 0; i < snapshot.Length; i++)
         {
             try { snapshot[i](); }
-            catch (Exception e) { runtime.ReportException(e, context); }
+            catch (Exception e) { runtime.ReportException(e, $"{what} of '{owner}'"); }
         }
     }
 }
@@ -87,13 +90,13 @@ public sealed class UIEvent<T>
         for (int i = 0; i < snapshot.Length; i++) snapshot[i](value);
     }
 
-    public void Invoke(T value, Runtime runtime, string context)
+    public void Invoke(T value, Runtime runtime, string what, string owner)
     {
         var snapshot = _listeners;
         for (int i = 0; i < snapshot.Length; i++)
         {
             try { snapshot[i](value); }
-            catch (Exception e) { runtime.ReportException(e, context); }
+            catch (Exception e) { runtime.ReportException(e, $"{what} of '{owner}'"); }
         }
     }
 }

@@ -39,6 +39,7 @@ public static class UIGeometry
     /// <summary>The axis-aligned screen rectangle around an element's four corners.</summary>
     public static Rect ScreenRect(RectTransform rect)
     {
+        rect.RootCanvas?.RefreshPlacement();
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
         var camera = CameraFor(rect);
@@ -54,8 +55,11 @@ public static class UIGeometry
     }
 
     /// <summary>A screen point in an element's own space, through the element's canvas.</summary>
-    public static bool ScreenPointToLocalPoint(RectTransform rect, Vector2 screen, out Vector2 local) =>
-        ScreenPointToLocalPoint(rect, screen, CameraFor(rect), out local);
+    public static bool ScreenPointToLocalPoint(RectTransform rect, Vector2 screen, out Vector2 local)
+    {
+        rect.RootCanvas?.RefreshPlacement();
+        return ScreenPointToLocalPoint(rect, screen, CameraFor(rect), out local);
+    }
 
     /// <summary>
     /// A screen point in an element's own space: with no camera the screen point is taken as a world point
@@ -82,6 +86,7 @@ public static class UIGeometry
     /// <summary>The world point under a screen point on the plane of an element's rectangle.</summary>
     public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screen, Camera? camera, out Vector3 world)
     {
+        rect.SyncWithParents();
         var m = rect.Transform.WorldMatrix;
         var origin = new Vector3(m.M41, m.M42, m.M43);
         var normal = Vector3.Cross(new Vector3(m.M11, m.M12, m.M13), new Vector3(m.M21, m.M22, m.M23));
@@ -117,6 +122,7 @@ public static class UIGeometry
     public static bool ElementToWorldPoint(RectTransform rect, out Vector3 world)
     {
         var canvas = rect.RootCanvas;
+        canvas?.RefreshPlacement();
         var position = rect.Transform.Position;
         if (canvas == null || !canvas.DrawsAsOverlay)
         {

@@ -64,7 +64,7 @@ public sealed class UIPopup : Component
 
     private void OnSlotClicked(int slot)
     {
-        if (slot < _buttonEvents.Length) _buttonEvents[slot]?.Invoke(Runtime, $"button {slot} of popup '{Name}'");
+        if (slot < _buttonEvents.Length) _buttonEvents[slot]?.Invoke(Runtime, "popup button", Name);
         View.Hide();
     }
 

@@ -78,7 +78,8 @@ public sealed class UIView : Component
     /// <summary>0 hidden .. 1 shown, linear in time.</summary>
     public float Progress => _progress;
 
-    public float Alpha => Has(ViewEffects.Fade) ? Math.Clamp(Eased, 0f, 1f) : 1f;
+    /// <summary>Fades linearly in time, so an overshooting ease never flashes.</summary>
+    public float Alpha => Has(ViewEffects.Fade) ? Math.Clamp(_progress, 0f, 1f) : 1f;
 
     public float Scale
     {
@@ -110,7 +111,7 @@ public sealed class UIView : Component
         }
         _state = ViewState.Showing;
         _autoHideLeft = -1f;
-        _onShowBegan.Invoke(Runtime, $"show of view '{Name}'");
+        _onShowBegan.Invoke(Runtime, "show", Name);
         if (_state != ViewState.Showing) return;
         if (instant || _showAnimation.Duration <= 0f) Finish(ViewState.Visible);
     }
@@ -126,7 +127,7 @@ public sealed class UIView : Component
         }
         _state = ViewState.Hiding;
         _autoHideLeft = -1f;
-        _onHideBegan.Invoke(Runtime, $"hide of view '{Name}'");
+        _onHideBegan.Invoke(Runtime, "hide", Name);
         if (_state != ViewState.Hiding) return;
         if (instant || _hideAnimation.Duration <= 0f) Finish(ViewState.Hidden);
     }
@@ -141,9 +142,9 @@ public sealed class UIView : Component
         if (state == ViewState.Visible)
         {
             _autoHideLeft = AutoHideAfter > 0f ? AutoHideAfter : -1f;
-            _onShown.Invoke(Runtime, $"shown of view '{Name}'");
+            _onShown.Invoke(Runtime, "shown", Name);
         }
-        else _onHidden.Invoke(Runtime, $"hidden of view '{Name}'");
+        else _onHidden.Invoke(Runtime, "hidden", Name);
     }
 
     protected override void OnStart()
