@@ -128,7 +128,7 @@ public sealed class Canvas : Component, ISortedDrawable
         Vector3 scale;
         if (camera == null || RenderMode == CanvasRenderMode.Overlay)
         {
-            if (RenderMode == CanvasRenderMode.ScreenSpaceCamera && !_warnedNoCamera)
+            if (RenderMode == CanvasRenderMode.ScreenSpaceCamera && IsLive && !_warnedNoCamera)
             {
                 _warnedNoCamera = true;
                 Log.Warning($"Canvas '{Name}' renders through a camera but there is none; drawn as an overlay.");
