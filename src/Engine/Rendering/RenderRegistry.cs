@@ -76,7 +76,6 @@ public sealed class RenderRegistry : IFrameSystem
 
     void IFrameSystem.Advance(Clock clock)
     {
-        // Index loop over a list that a simulation may shrink (a particle system that stops itself stays).
         for (int i = 0; i < _simulated.Count; i++) _simulated[i].Simulate(clock);
     }
 }

@@ -13,7 +13,7 @@ public abstract class Graphic : Component
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Whether hit tests see it (the element's object layer travels with each hit).</summary>
+    /// <summary>Whether hit tests see it; on by default, off by default for texts and particles.</summary>
     public bool RaycastTarget { get; set; } = true;
 
     public RectTransform RectTransform => _rect ??= Owner.GetOrAddComponent<RectTransform>();

@@ -85,7 +85,7 @@ public sealed class RectTransform : Component
 
     public RectTransform? ParentRect => Owner.Parent?.GetComponent<RectTransform>();
 
-    /// <summary>The canvas that owns the root canvas's object, or this element's nearest canvas.</summary>
+    /// <summary>The nearest canvas on this element or above it.</summary>
     public Canvas? Canvas => Owner.GetComponentInParent<Canvas>();
 
     /// <summary>The outermost canvas above this element, which decides how it reaches the screen.</summary>

@@ -36,7 +36,7 @@ public sealed class ParticleSettings
     /// <summary>Alpha at the end of a life, as a fraction of the start alpha.</summary>
     public float EndAlphaFactor { get; set; }
 
-    /// <summary>Downward acceleration (y down in the world, so positive falls).</summary>
+    /// <summary>Downward acceleration: positive values pull particles down the screen.</summary>
     public float Gravity { get; set; }
 
     /// <summary>Particles start within this distance of the emitter.</summary>
