@@ -1,12 +1,29 @@
 using Yumbolo.Engine;
+using Yumbolo.Engine.Desktop.Audio;
 using Yumbolo.Engine.Desktop.Hosting;
+using Yumbolo.Engine.Desktop.Input;
+using Yumbolo.Engine.Devices;
 
 namespace Yumbolo.App;
 
-/// <summary>Adds the drawing passes and host keys to the window host.</summary>
+/// <summary>Adds the desktop's devices and drawing passes to the window host.</summary>
 internal static class DesktopWiring
 {
     public static void Attach(DesktopHost host, Runtime runtime, CommandLine options)
     {
+        runtime.WebPages = new SystemWebPageOpener(runtime.Log);
+        host.AddPass(new DeviceStartPass());
+    }
+
+    /// <summary>Opens what needs the window first: keys and the sound device.</summary>
+    private sealed class DeviceStartPass : IDrawPass
+    {
+        public void Initialize(Runtime runtime)
+        {
+            runtime.Input.KeyboardSource = new KeyboardInputSource();
+            runtime.Audio = RaylibAudioBackend.Open(runtime);
+        }
+
+        public void Draw(Runtime runtime) { }
     }
 }

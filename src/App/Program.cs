@@ -3,6 +3,7 @@ using Yumbolo.Engine;
 using Yumbolo.Engine.Desktop.Hosting;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Maths;
+using Yumbolo.Engine.Storage;
 using Yumbolo.Engine.Timing;
 using Yumbolo.Game.Scenes;
 
@@ -23,7 +24,18 @@ log.AddSink(new ConsoleLogSink());
 var clock = options.Headless ? new Clock() : Clock.WithStopwatch();
 var runtime = new Runtime(clock, log, new RandomSource(options.Seed));
 using var reactiveDefaults = runtime.Reactive.InstallAsDefaults();
-var game = new GameSetup(runtime, options.DataDir, AppContext.BaseDirectory);
+DataFolder dataFolder;
+try
+{
+    dataFolder = DataFolder.Open(options.DataDir);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+{
+    Console.Error.WriteLine($"Yumbolo: cannot use the data folder: {e.Message}");
+    return 2;
+}
+var game = new GameSetup(runtime, dataFolder, AppContext.BaseDirectory);
+if (options.DebugPanel) runtime.DebugPanel.Open();
 
 if (options.ListScenes)
 {

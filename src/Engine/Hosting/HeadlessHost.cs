@@ -22,6 +22,8 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Display.Height = height;
         Pointer = new ScriptedPointer();
         Runtime.Input.Source = Pointer;
+        Keyboard = new ScriptedKeyboard();
+        Runtime.Input.KeyboardSource = Keyboard;
     }
 
     public Runtime Runtime { get; }
@@ -29,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
     public Log Log { get; }
     public CapturingLogSink LogSink { get; }
     public ScriptedPointer Pointer { get; }
+    public ScriptedKeyboard Keyboard { get; }
 
     public void Step(double dt = DefaultStep) => Runtime.Tick(dt);
 

@@ -1,4 +1,5 @@
 using Yumbolo.Engine;
+using Yumbolo.Engine.Storage;
 
 namespace Yumbolo.Game.Scenes;
 
@@ -10,17 +11,20 @@ public sealed class GameSetup
 
     private readonly Runtime _runtime;
 
-    public GameSetup(Runtime runtime, string? dataDir, string contentRoot)
+    public GameSetup(Runtime runtime, DataFolder dataFolder, string contentRoot)
     {
         _runtime = runtime;
-        DataDir = dataDir;
+        DataFolder = dataFolder;
         ContentRoot = contentRoot;
-        // The container must join scene loads before the first one, so every scene gets injected.
-        _ = runtime.Injection;
+        Preferences = new FilePreferenceStore(dataFolder, runtime.Log);
+        SaveFile = new KeyValueSaveFile(dataFolder, runtime.Log);
+        runtime.Injection.CreateApplicationContext(new PlatformServicesInstaller(runtime, dataFolder, Preferences, SaveFile));
         runtime.Scenes.Register(BootstrapScene, new PlaceholderScene());
     }
 
-    public string? DataDir { get; }
+    public DataFolder DataFolder { get; }
+    public IPreferenceStore Preferences { get; }
+    public IKeyValueSaveFile SaveFile { get; }
     public string ContentRoot { get; }
 
     public IEnumerable<string> NamedScenes() => _runtime.Scenes.NamedScenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

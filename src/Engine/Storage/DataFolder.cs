@@ -1,0 +1,55 @@
+namespace Yumbolo.Engine.Storage;
+
+/// <summary>
+/// The one folder that holds every persisted file. Chosen, in order, by a <c>--data-dir</c> value, the
+/// <c>YUMBOLO_DATA_DIR</c> variable, <c>$XDG_DATA_HOME/yumbolo</c>, then <c>~/.local/share/yumbolo</c>.
+/// </summary>
+public sealed class DataFolder
+{
+    public const string EnvironmentVariable = "YUMBOLO_DATA_DIR";
+    public const string AppFolderName = "yumbolo";
+
+    private DataFolder(string path) => Path = path;
+
+    public string Path { get; }
+
+    /// <summary>Resolves the folder and creates it, so nothing after start meets a missing folder.</summary>
+    public static DataFolder Open(string? dataDirOption = null, Func<string, string?>? environment = null)
+    {
+        var folder = new DataFolder(Resolve(dataDirOption, environment ?? Environment.GetEnvironmentVariable));
+        Directory.CreateDirectory(folder.Path);
+        return folder;
+    }
+
+    /// <summary>An existing or new folder at exactly this path (tests use a fresh temporary one).</summary>
+    public static DataFolder At(string path)
+    {
+        var folder = new DataFolder(System.IO.Path.GetFullPath(path));
+        Directory.CreateDirectory(folder.Path);
+        return folder;
+    }
+
+    public static string Resolve(string? dataDirOption, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDirOption)) return System.IO.Path.GetFullPath(dataDirOption);
+        var fromVariable = environment(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromVariable)) return System.IO.Path.GetFullPath(fromVariable);
+        // A relative XDG_DATA_HOME is invalid and must be ignored.
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg)) return System.IO.Path.Combine(xdg, AppFolderName);
+        var home = environment("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return System.IO.Path.Combine(home, ".local", "share", AppFolderName);
+    }
+
+    /// <summary>The path of a file directly in this folder. Names with folder parts are refused, so no file lands outside.</summary>
+    public string PathOf(string fileName)
+    {
+        if (string.IsNullOrEmpty(fileName) || fileName is "." or ".." ||
+            fileName.IndexOfAny(['/', '\\', '\0']) >= 0)
+            throw new ArgumentException($"\"{fileName}\" is not a plain file name.", nameof(fileName));
+        return System.IO.Path.Combine(Path, fileName);
+    }
+
+    public override string ToString() => Path;
+}
