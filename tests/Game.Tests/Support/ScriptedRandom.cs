@@ -11,6 +11,11 @@ internal sealed class ScriptedRandom : RandomSource
 
     public List<(float Min, float Max)> FloatRanges { get; } = new();
 
+    public void Enqueue(params float[] fractions)
+    {
+        foreach (var f in fractions) _fractions.Enqueue(f);
+    }
+
     /// <summary>When set, the draw is this exact value rather than a fraction of the range.</summary>
     public float? ExactDraw { get; set; }
 
