@@ -1,0 +1,29 @@
+using Yumbolo.Engine.Injection;
+using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Scenes;
+
+namespace Tessaro._Yumbolo.Scripts;
+
+/// <summary>Throws confetti when the level is won.</summary>
+public sealed class ConfettiPlayer : Component
+{
+    public ParticleSystem? confetti;
+
+    [Inject] private SignalBus _signal = null!;
+
+    private Action? _onComplete;
+
+    protected override void OnWake()
+    {
+        if (confetti == null) Log.Error("ConfettiPlayer: no confetti particle system is set; a win throws none.");
+    }
+
+    protected override void OnEnabled() => _signal.Subscribe<YumboloSignals.CelebrateWin>(_onComplete ??= OnComplete);
+
+    protected override void OnDisabled() => _signal.Unsubscribe<YumboloSignals.CelebrateWin>(_onComplete ??= OnComplete);
+
+    private void OnComplete()
+    {
+        if (confetti != null && confetti.IsAlive) confetti.Play();
+    }
+}
