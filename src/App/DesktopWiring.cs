@@ -13,6 +13,7 @@ internal static class DesktopWiring
     {
         runtime.WebPages = new SystemWebPageOpener(runtime.Log);
         host.AddPass(new DeviceStartPass());
+        host.AddPass(new RendererPass());
     }
 
     /// <summary>Opens what needs the window first: keys and the sound device.</summary>

@@ -35,6 +35,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     return 2;
 }
 var game = new GameSetup(runtime, dataFolder, AppContext.BaseDirectory);
+runtime.Scenes.RegisterNamed(Yumbolo.Engine.Desktop.Demo.RenderingDemoScene.SceneName, new Yumbolo.Engine.Desktop.Demo.RenderingDemoScene());
 if (options.DebugPanel) runtime.DebugPanel.Open();
 
 if (options.ListScenes)

@@ -1,0 +1,82 @@
+using Raylib_cs;
+using Yumbolo.Engine.Desktop.Art;
+using Yumbolo.Engine.Desktop.Drawing;
+using Yumbolo.Engine.Desktop.Text;
+using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.UI;
+
+namespace Yumbolo.Engine.Desktop;
+
+/// <summary>
+/// Draws a runtime's rendering and interface model with Raylib: clears to the main camera's background,
+/// then world renderers and canvases in the frame's draw order. Call <see cref="Initialize"/> once the window
+/// is open, <see cref="Draw"/> between BeginDrawing and EndDrawing, and <see cref="Dispose"/> before it closes.
+/// </summary>
+public sealed class DesktopRenderer : IDisposable
+{
+    private static readonly Rendering.Color NoCameraBackground = Rendering.Color.FromHex("#1B1838");
+
+    private readonly List<ISortedDrawable> _drawList = new();
+    private SpriteTextures? _textures;
+    private FontSet? _fonts;
+    private WorldPainter? _world;
+    private CanvasPainter? _canvases;
+
+    public bool IsInitialized => _textures != null;
+
+    /// <summary>Loads the fonts; needs an open window.</summary>
+    public void Initialize(Diagnostics.Log? log = null)
+    {
+        if (IsInitialized) return;
+        _textures = new SpriteTextures();
+        _fonts = new FontSet(log ?? new Diagnostics.Log());
+        var sprites = new SpritePainter(_textures);
+        var text = new TextPainter();
+        _world = new WorldPainter(sprites, _textures, text, _fonts);
+        _canvases = new CanvasPainter(sprites, text, _fonts, _world);
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        if (_world == null || _canvases == null) Initialize(runtime.Log);
+        var camera = runtime.MainCamera;
+        var background = camera?.Background ?? NoCameraBackground;
+        var (r, g, b, _) = background.ToBytes();
+        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
+
+        var library = runtime.Sprites;
+        if (camera != null) _world!.Begin(camera, library);
+        runtime.Rendering.BuildDrawList(_drawList);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int i = 0; i < _drawList.Count; i++)
+        {
+            try
+            {
+                switch (_drawList[i])
+                {
+                    case Canvas canvas: _canvases!.Draw(canvas, library); break;
+                    case Renderer renderer when camera != null: _world!.Draw(renderer); break;
+                }
+            }
+            catch (Exception e)
+            {
+                // A bad drawable must not take the frame down with it.
+                runtime.ReportException(e, $"drawing {_drawList[i]}");
+            }
+        }
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        _drawList.Clear();
+    }
+
+    public void Dispose()
+    {
+        _textures?.Dispose();
+        _fonts?.Dispose();
+        _textures = null;
+        _fonts = null;
+        _world = null;
+        _canvases = null;
+    }
+}

@@ -1,0 +1,71 @@
+using Yumbolo.Engine.Desktop.Art;
+using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.UI;
+
+namespace Yumbolo.Engine.Desktop.Drawing;
+
+/// <summary>Draws a sprite description into a screen quad: stretched or nine-sliced, flipped, partly filled.</summary>
+internal sealed class SpritePainter
+{
+    private readonly SpriteTextures _textures;
+
+    public SpritePainter(SpriteTextures textures) => _textures = textures;
+
+    public void Draw(SpriteDescription sprite, ScreenQuad quad, Tint tint, bool flipX = false, bool flipY = false,
+        ImageFill fill = ImageFill.None, float amount = 1f, SpriteTextures.Kind kind = SpriteTextures.Kind.Sprite)
+    {
+        if (tint.IsInvisible) return;
+        float w = quad.Width, h = quad.Height;
+        if (w < 0.25f || h < 0.25f) return;
+        float aspect = sprite.Aspect;
+        float slice = sprite.Slice;
+        float needed = slice > 0f ? MathF.Min(w, h) : MathF.Max(h, w / aspect);
+        var texture = _textures.Get(sprite, needed, kind);
+
+        Span<float> s = stackalloc float[4];
+        Span<float> u = stackalloc float[4];
+        Span<float> t = stackalloc float[4];
+        Span<float> v = stackalloc float[4];
+        int cols, rows;
+        if (slice > 0f)
+        {
+            float corner = slice * MathF.Min(w, h);
+            float sb = MathF.Min(0.5f, corner / w), tb = MathF.Min(0.5f, corner / h);
+            float ub = slice / aspect, vb = slice;
+            s[0] = 0f; s[1] = sb; s[2] = 1f - sb; s[3] = 1f;
+            u[0] = 0f; u[1] = ub; u[2] = 1f - ub; u[3] = 1f;
+            t[0] = 0f; t[1] = tb; t[2] = 1f - tb; t[3] = 1f;
+            v[0] = 1f; v[1] = 1f - vb; v[2] = vb; v[3] = 0f;
+            cols = rows = 3;
+        }
+        else
+        {
+            s[0] = 0f; s[1] = 1f; u[0] = 0f; u[1] = 1f;
+            t[0] = 0f; t[1] = 1f; v[0] = 1f; v[1] = 0f;
+            cols = rows = 1;
+        }
+        float sMax = fill == ImageFill.Horizontal ? amount : 1f;
+        float tMax = fill == ImageFill.Vertical ? amount : 1f;
+        if (sMax <= 0f || tMax <= 0f) return;
+
+        for (int c = 0; c < cols; c++)
+        {
+            float s0 = s[c], s1 = MathF.Min(s[c + 1], sMax);
+            if (s1 <= s0) continue;
+            float u0 = Lerp(u[c], u[c + 1], 0f);
+            float u1 = Lerp(u[c], u[c + 1], (s1 - s0) / (s[c + 1] - s0));
+            for (int r = 0; r < rows; r++)
+            {
+                float t0 = t[r], t1 = MathF.Min(t[r + 1], tMax);
+                if (t1 <= t0) continue;
+                float vBottom = v[r];
+                float vTop = Lerp(v[r], v[r + 1], (t1 - t0) / (t[r + 1] - t0));
+                float ua = flipX ? 1f - u0 : u0, ub = flipX ? 1f - u1 : u1;
+                float va = flipY ? 1f - vTop : vTop, vb = flipY ? 1f - vBottom : vBottom;
+                Quads.Draw(texture.Id, quad.At(s0, t1), quad.At(s1, t1), quad.At(s1, t0), quad.At(s0, t0), ua, va, ub, vb, tint);
+            }
+        }
+    }
+
+    private static float Lerp(float a, float b, float k) => a + (b - a) * k;
+}

@@ -1,0 +1,11 @@
+namespace Yumbolo.Engine.Desktop.Hosting;
+
+/// <summary>Draws the world and the interface of every loaded scene.</summary>
+public sealed class RendererPass : IDrawPass
+{
+    private readonly DesktopRenderer _renderer = new();
+
+    public void Initialize(Runtime runtime) => _renderer.Initialize(runtime.Log);
+    public void Draw(Runtime runtime) => _renderer.Draw(runtime);
+    public void Shutdown() => _renderer.Dispose();
+}

@@ -1,0 +1,81 @@
+using Yumbolo.Engine.Timing;
+
+namespace Yumbolo.Engine.Rendering;
+
+/// <summary>Something the model advances once per tick after everything has moved (trails, particles).</summary>
+public interface IRenderSimulated
+{
+    void Simulate(Clock clock);
+}
+
+/// <summary>
+/// The live drawables of one runtime: renderers and canvases join when they go live and leave when they
+/// stop being live, so a disabled or inactive one is never drawn. Also steps trails and particles at the
+/// end of the tick, once tweens and routines have moved things.
+/// </summary>
+public sealed class RenderRegistry : IFrameSystem
+{
+    private readonly List<ISortedDrawable> _drawables = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<IRenderSimulated> _simulated = new();
+    private readonly List<ISortedDrawable> _roots = new();
+    private readonly DrawQueue _queue = new();
+
+    public IReadOnlyList<ISortedDrawable> Drawables => _drawables;
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The first live camera marked main (creation order), or none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < _cameras.Count; i++)
+                if (_cameras[i].IsMain) return _cameras[i];
+            return null;
+        }
+    }
+
+    /// <summary>The frame's draw list, back to front, into <paramref name="output"/>.</summary>
+    public void BuildDrawList(List<ISortedDrawable> output)
+    {
+        _roots.Clear();
+        for (int i = 0; i < _drawables.Count; i++)
+            if (_drawables[i].IsSortRoot) _roots.Add(_drawables[i]);
+        _queue.Build(_roots, output);
+        _roots.Clear();
+    }
+
+    internal void Add(ISortedDrawable drawable)
+    {
+        if (!_drawables.Contains(drawable)) _drawables.Add(drawable);
+        if (drawable is IRenderSimulated simulated && !_simulated.Contains(simulated)) _simulated.Add(simulated);
+    }
+
+    internal void Remove(ISortedDrawable drawable)
+    {
+        _drawables.Remove(drawable);
+        if (drawable is IRenderSimulated simulated) _simulated.Remove(simulated);
+    }
+
+    internal void AddSimulated(IRenderSimulated simulated)
+    {
+        if (!_simulated.Contains(simulated)) _simulated.Add(simulated);
+    }
+
+    internal void RemoveSimulated(IRenderSimulated simulated) => _simulated.Remove(simulated);
+
+    internal void AddCamera(Camera camera)
+    {
+        if (_cameras.Contains(camera)) return;
+        int at = _cameras.Count;
+        while (at > 0 && _cameras[at - 1].Sequence > camera.Sequence) at--;
+        _cameras.Insert(at, camera);
+    }
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    void IFrameSystem.Advance(Clock clock)
+    {
+        for (int i = 0; i < _simulated.Count; i++) _simulated[i].Simulate(clock);
+    }
+}
