@@ -1,0 +1,172 @@
+using System.Numerics;
+using Tandrel;
+using Yumbolo.Engine;
+using Yumbolo.Engine.Scenes;
+using Yumbolo.Engine.UI;
+using Yumbolo.Game.Scenes.Art;
+using Yumbolo.Game.Scenes.Sound;
+
+namespace Yumbolo.Game.Scenes;
+
+/// <summary>
+/// The game scene's level flow: the level controller with its levels and win clip, and the in-level HUD —
+/// one bar across the top with the level number, the goal counters and the moves, plus the goals banner.
+/// </summary>
+public static class HudSceneParts
+{
+    // Reference pixels of the 1080 × 1920 canvas.
+    private const float BarHeight = 250f;
+    private const float BarMargin = 24f;
+    private const float SideBlockWidth = 210f;
+    private const float CounterWidth = 150f;
+    private const float CounterHeight = 200f;
+    private const float IconSize = 118f;
+    private const float BannerDisplaySeconds = 2.2f;
+
+    public static UIManager AddHud(Scene scene)
+    {
+        var runtime = scene.Runtime;
+        HudArt.Register(runtime.Sprites);
+        var canvasObject = scene.CreateObject("HUD Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        // The goal flights convert counters through a camera canvas.
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.SortingLayerName = "UI";
+        var counterTemplate = BuildCounterTemplate(runtime);
+
+        var manager = canvasObject.AddComponent<UIManager>();
+        manager.gameplayUI = BuildBar(canvasObject, counterTemplate);
+        BuildBanner(canvasObject, counterTemplate, manager);
+        return manager;
+    }
+
+    private static GameplayUI BuildBar(SceneObject canvas, SceneObject counterTemplate)
+    {
+        var bar = Element(canvas, "Top Bar", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(-2f * BarMargin, BarHeight), new Vector2(0f, -BarMargin));
+        bar.AddComponent<Image>().Sprite = HudArt.Bar;
+
+        var level = Element(bar, "Level", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f),
+            new Vector2(SideBlockWidth, BarHeight - 40f), new Vector2(24f, 0f));
+        Label(level, "LEVEL");
+        var levelText = Number(level, "Level Number", 88f);
+
+        var moves = Element(bar, "Moves", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f),
+            new Vector2(SideBlockWidth, BarHeight - 40f), new Vector2(-24f, 0f));
+        Label(moves, "MOVES");
+        var movesText = Number(moves, "Move Count", 88f);
+
+        var goals = Element(bar, "Goals", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            new Vector2(1080f - 2f * (SideBlockWidth + 48f + BarMargin), CounterHeight), Vector2.Zero);
+        goals.AddComponent<RowLayout>().Spacing = 12f;
+
+        var panel = bar.AddComponent<GameplayUI>();
+        panel.LevelRequirementsContainer = goals.Transform;
+        panel.ItemViewTemplate = counterTemplate;
+        panel.MoveCountText = movesText;
+        panel.LevelText = levelText;
+        return panel;
+    }
+
+    private static void BuildBanner(SceneObject canvas, SceneObject counterTemplate, UIManager manager)
+    {
+        var banner = Element(canvas, "Goals Banner", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            new Vector2(860f, 440f), new Vector2(0f, 120f));
+        banner.AddComponent<Image>().Sprite = HudArt.BannerPanel;
+        var view = banner.AddComponent<UIView>();
+        view.InitialState = ViewStart.Hidden;
+        view.AutoHideAfter = BannerDisplaySeconds;
+
+        var title = Element(banner, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(0f, 110f), new Vector2(0f, -20f)).AddComponent<UIText>();
+        title.Text = "GOALS";
+        title.FontSize = 72f;
+        title.Color = HudArt.BarTop;
+
+        var goals = Element(banner, "Goals", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
+            new Vector2(800f, CounterHeight), new Vector2(0f, -50f));
+        goals.AddComponent<RowLayout>().Spacing = 28f;
+
+        var panel = banner.AddComponent<GameplayUI>();
+        panel.LevelRequirementsContainer = goals.Transform;
+        panel.ItemViewTemplate = counterTemplate;
+        manager.gameplayUIShowStart = panel;
+        manager.goalShowView = view;
+    }
+
+    /// <summary>A counter: plate and icon, the count below, a tick when done, and sparkles at each arrival.</summary>
+    private static SceneObject BuildCounterTemplate(Runtime runtime)
+    {
+        var root = runtime.CreateTemplate("Goal Counter");
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(CounterWidth, CounterHeight);
+        var view = root.AddComponent<RequiredItemCountView>();
+
+        var plate = Element(root, "Plate", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(IconSize + 20f, IconSize + 20f), Vector2.Zero);
+        plate.AddComponent<Image>().Sprite = HudArt.CounterPlate;
+
+        var icon = Element(plate, "Icon", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f),
+            new Vector2(IconSize), Vector2.Zero).AddComponent<Image>();
+        icon.PreserveAspect = true;
+        view.ItemIcon = icon;
+
+        var particle = Element(plate, "Receive Particle", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f),
+            new Vector2(IconSize), Vector2.Zero).AddComponent<UIParticleSystem>();
+        particle.PlayOnActivation = true;
+        var burst = particle.Settings;
+        burst.BurstCount = 10;
+        burst.StartLifetime = 0.45f;
+        burst.StartSpeedMin = 180f;
+        burst.StartSpeedMax = 320f;
+        burst.StartSize = 26f;
+        burst.Sprite = HudArt.Sparkle;
+        burst.StartColor = HudArt.Gold;
+        view.receiveParticle = particle;
+
+        var count = Element(root, "Count", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(CounterWidth, 64f), Vector2.Zero).AddComponent<UIText>();
+        count.FontSize = 56f;
+        count.OutlineColor = HudArt.Ink;
+        count.OutlineWidth = 4f;
+        view.ItemCountText = count;
+
+        var done = Element(root, "Completed", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(60f), new Vector2(0f, 2f)).AddComponent<Image>();
+        done.Sprite = HudArt.Completed;
+        done.Owner.SetActive(false);
+        view.CompletedIcon = done;
+        return root;
+    }
+
+    private static void Label(SceneObject block, string text)
+    {
+        var label = Element(block, "Label", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(0f, 56f), new Vector2(0f, -6f)).AddComponent<UIText>();
+        label.Text = text;
+        label.FontSize = 40f;
+        label.Color = HudArt.Gold;
+    }
+
+    private static UIText Number(SceneObject block, string name, float size)
+    {
+        var number = Element(block, name, new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f),
+            new Vector2(0f, -64f), new Vector2(0f, -30f)).AddComponent<UIText>();
+        number.FontSize = size;
+        number.OutlineColor = HudArt.Ink;
+        number.OutlineWidth = 5f;
+        return number;
+    }
+
+    private static SceneObject Element(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
+        Vector2 sizeDelta, Vector2 position)
+    {
+        var obj = parent.Runtime.CreateObject(name, parent);
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SetAnchors(anchorMin, anchorMax);
+        rect.Pivot = pivot;
+        rect.SizeDelta = sizeDelta;
+        rect.AnchoredPosition = position;
+        return obj;
+    }
+}
