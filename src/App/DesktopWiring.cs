@@ -1,5 +1,6 @@
 using Yumbolo.Engine;
 using Yumbolo.Engine.Desktop.Audio;
+using Yumbolo.Engine.Desktop.Tools;
 using Yumbolo.Engine.Desktop.Hosting;
 using Yumbolo.Engine.Desktop.Input;
 using Yumbolo.Engine.Devices;
@@ -14,6 +15,7 @@ internal static class DesktopWiring
         runtime.WebPages = new SystemWebPageOpener(runtime.Log);
         host.AddPass(new DeviceStartPass());
         host.AddPass(new RendererPass());
+        host.AddPass(new DebugPanelPass());
     }
 
     /// <summary>Opens what needs the window first: keys and the sound device.</summary>

@@ -16,6 +16,12 @@ public class LevelData : DataAsset
         "Player will be placed relative to the grid pivot (top left) (inside/outside the field grid)";
 
     public int MoveCount = 15;
+    // Pictures are sprite names; an unset one leaves the board's own in place.
+    public string? LevelBGSprite;
+    public string? LeftTreesSprite;
+    public string? RightTreesSprite;
+    /// <summary>Five cell border pictures, indexed 0 to 4; when set and not empty they replace the board's default set.</summary>
+    public string[]? SquareSprites;
     public RequiredItemData[]? LevelItemRequirements;
     internal bool[]? _statesArray;
     internal Item?[]? _levelItemsArray;

@@ -34,6 +34,8 @@ public class LevelDataTests
         Assert.Same(_templates["green"], level.Items[1, 2]);
         Assert.Same(_templates["blue"], level._levelItemsArray![2]);  // the stored array is untouched
         Assert.Equal(9, level.MoveCount);
+        Assert.Equal(("backdrop.forest", (string?)null, (string?)null), (level.LevelBGSprite, level.LeftTreesSprite, level.RightTreesSprite));
+        Assert.Equal(new[] { "cell.0", "cell.1", "cell.2", "cell.3", "cell.4" }, level.SquareSprites);
         Assert.Equal(-1f, level.PlayerStartingSquareRow);
         Assert.Equal(0.5f, level.PlayerStartingSquareColumn);
         var goals = level.LevelItemRequirements!;

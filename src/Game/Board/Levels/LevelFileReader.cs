@@ -21,7 +21,7 @@ public sealed class LevelFileReader
 
     private static readonly HashSet<string> KnownFields = new(StringComparer.Ordinal)
     {
-        "MoveCount", "LevelItemRequirements", "_statesArray", "_levelItemsArray", "RowCount", "ColumnCount",
+        "MoveCount", "LevelBGSprite", "LeftTreesSprite", "RightTreesSprite", "SquareSprites", "LevelItemRequirements", "_statesArray", "_levelItemsArray", "RowCount", "ColumnCount",
         "overrideBasicItems", "basicItems", "basicItemProbabilities", "PlayerStartingSquareRow",
         "PlayerStartingSquareColumn",
     };
@@ -60,6 +60,10 @@ public sealed class LevelFileReader
             ReadSize(root, "RowCount", fileLabel, ref level.RowCount);
             ReadSize(root, "ColumnCount", fileLabel, ref level.ColumnCount);
             if (TryGet(root, "MoveCount", out var moves)) level.MoveCount = ReadInt(moves, "MoveCount");
+            if (TryGet(root, "LevelBGSprite", out var backdrop)) level.LevelBGSprite = ReadSpriteName(backdrop, "LevelBGSprite");
+            if (TryGet(root, "LeftTreesSprite", out var left)) level.LeftTreesSprite = ReadSpriteName(left, "LeftTreesSprite");
+            if (TryGet(root, "RightTreesSprite", out var right)) level.RightTreesSprite = ReadSpriteName(right, "RightTreesSprite");
+            if (TryGet(root, "SquareSprites", out var borders)) level.SquareSprites = ReadSpriteNames(borders, "SquareSprites");
             if (TryGet(root, "LevelItemRequirements", out var goals)) level.LevelItemRequirements = ReadGoals(goals);
             if (TryGet(root, "_statesArray", out var states)) level._statesArray = ReadBools(states, "_statesArray");
             if (TryGet(root, "_levelItemsArray", out var presets)) level._levelItemsArray = ReadPresets(presets);
@@ -167,6 +171,28 @@ public sealed class LevelFileReader
         if (element.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(element.GetString()))
             throw new LevelFileException(field, "must be an item template key");
         return element.GetString()!;
+    }
+
+    private static string? ReadSpriteName(JsonElement element, string field)
+    {
+        if (element.ValueKind == JsonValueKind.Null) return null;
+        if (element.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(element.GetString()))
+            throw new LevelFileException(field, "must be a sprite name or null");
+        return element.GetString();
+    }
+
+    private static string[]? ReadSpriteNames(JsonElement element, string field)
+    {
+        if (element.ValueKind == JsonValueKind.Null) return null;
+        RequireKind(element, JsonValueKind.Array, field, "an array of sprite names");
+        var names = new string[element.GetArrayLength()];
+        int i = 0;
+        foreach (var entry in element.EnumerateArray())
+        {
+            string entryField = $"{field}[{i}]";
+            names[i++] = ReadSpriteName(entry, entryField) ?? throw new LevelFileException(entryField, "must be a sprite name");
+        }
+        return names;
     }
 
     private static bool[]? ReadBools(JsonElement element, string field)
