@@ -1,0 +1,125 @@
+using System.Numerics;
+using Tandrel;
+using Yumbolo.Engine;
+using Yumbolo.Engine.Audio;
+using Yumbolo.Engine.Physics;
+using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Scenes;
+using Yumbolo.Engine.Tweens;
+using Yumbolo.Game.Scenes.Art;
+
+namespace Yumbolo.Game.Scenes;
+
+/// <summary>
+/// Scene data of the board: the camera framed for a board of 5 × 8 cells, the backdrop, the side trees,
+/// the cell template and the board itself.
+/// </summary>
+public static class BoardSceneParts
+{
+    /// <summary>Half the view height that shows the base board with room for the goals bar and the character.</summary>
+    public const float CameraSize = 12f;
+    public const float SquareWidth = 2f;
+    public const float TreesY = -6.5f;
+
+    public static Camera AddCamera(Scene scene)
+    {
+        var obj = scene.CreateObject("Main Camera");
+        obj.Transform.Position = new Vector3(0f, 0f, -20f);
+        var camera = obj.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.Background = BoardPalette.BackdropBottom;
+        return camera;
+    }
+
+    /// <summary>The backdrop, under a holder that the board scales with the level.</summary>
+    public static SpriteRenderer AddBackdrop(Scene scene)
+    {
+        var holder = scene.CreateObject("Backdrop Holder");
+        holder.Transform.Position = new Vector3(0f, 0f, 10f);
+        var backdrop = scene.CreateObject("Backdrop", holder).AddComponent<SpriteRenderer>();
+        backdrop.Sprite = BoardArt.Backdrop;
+        backdrop.Size = new Vector2(CameraSize * 2f, CameraSize * 2f / 0.75f);
+        backdrop.SortingOrder = -100;
+        return backdrop;
+    }
+
+    public static SpriteRenderer AddTrees(Scene scene, string name, string sprite)
+    {
+        var obj = scene.CreateObject(name);
+        obj.Transform.Position = new Vector3(0f, TreesY, 0f);
+        var trees = obj.AddComponent<SpriteRenderer>();
+        trees.Sprite = sprite;
+        trees.Size = new Vector2(3.6f, 7.2f);
+        trees.SortingOrder = -10;
+        return trees;
+    }
+
+    /// <summary>
+    /// The board at the world origin, with its designer values. The cell template is made once per
+    /// runtime, like any other template.
+    /// </summary>
+    public static FieldBoard AddBoard(Scene scene, SpriteRenderer backdrop, SpriteRenderer leftTrees, SpriteRenderer rightTrees)
+    {
+        var runtime = scene.Runtime;
+        var board = scene.CreateObject("FieldBoard").AddComponent<FieldBoard>();
+        board.SquareWidth = SquareWidth;
+        board.squareTemplate = CellTemplate(runtime);
+        board.squareSprites = BoardArt.CellSprites();
+        board.squareSpritesAlternate = BoardArt.CellAlternateSprites();
+        board.BGHolder = backdrop;
+        board.LeftTrees = leftTrees;
+        board.RightTrees = rightTrees;
+        board.JellyDropSFX = runtime.Clips.Get(Sound.GameSounds.Drop);
+        board.dropEase = Ease.OutBounce;
+        return board;
+    }
+
+    public static Square CellTemplate(Runtime runtime) => runtime.GetOrAddService(static r => new CellTemplateHolder(r)).Template;
+
+    private sealed class CellTemplateHolder
+    {
+        public CellTemplateHolder(Runtime runtime) => Template = MakeCellTemplate(runtime);
+
+        public Square Template { get; }
+    }
+
+    private static Square MakeCellTemplate(Runtime runtime)
+    {
+        var obj = runtime.CreateTemplate("Square");
+        obj.Layer = PhysicsLayers.Square;
+        obj.AddComponent<BoxCollider>().Size = new Vector2(SquareWidth);
+        var square = obj.AddComponent<Square>();
+
+        var visual = runtime.CreateObject("Border", obj).AddComponent<SpriteRenderer>();
+        visual.Size = new Vector2(SquareWidth);
+        square.spriteRenderer = visual;
+
+        square.itemDropParticle = AddBurst(runtime, obj, "Drop Particles", count: 8, speed: (1.2f, 3f), size: 0.18f, lifetime: 0.35f);
+        square.itemDestroyParticle = AddBurst(runtime, obj, "Destroy Particles", count: 14, speed: (2f, 5f), size: 0.24f, lifetime: 0.5f);
+        return square;
+    }
+
+    /// <summary>A small burst in the item's colour; the cell sets the colour before each play.</summary>
+    private static ParticleSystem AddBurst(Runtime runtime, SceneObject cell, string name, int count, (float Min, float Max) speed,
+        float size, float lifetime)
+    {
+        var obj = runtime.CreateObject(name, cell);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+        var particles = obj.AddComponent<ParticleSystem>();
+        particles.PlayOnActivation = false;
+        particles.SortingLayerName = SortingLayers.Item;
+        particles.SortingOrder = 20;
+        var settings = particles.Settings;
+        settings.MaxParticles = count + 4;
+        settings.BurstCount = count;
+        settings.StartLifetime = lifetime;
+        settings.StartSpeedMin = speed.Min;
+        settings.StartSpeedMax = speed.Max;
+        settings.StartSize = size;
+        settings.EndSizeFactor = 0.2f;
+        settings.EndAlphaFactor = 0f;
+        settings.Gravity = 4f;
+        settings.ShapeRadius = 0.3f;
+        return particles;
+    }
+}
