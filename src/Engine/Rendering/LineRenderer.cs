@@ -7,7 +7,7 @@ namespace Yumbolo.Engine.Rendering;
 /// A polyline through its positions (world space, or the object's local space). Its material's texture
 /// repeats along the line every <see cref="TextureRepeatLength"/> world units, shifted by the "_MainTex" offset.
 /// </summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : Renderer, Tweens.ITextureOffsetTarget
 {
     private Vector3[] _positions = new Vector3[2];
     private int _count;
