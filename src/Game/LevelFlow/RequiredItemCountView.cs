@@ -35,7 +35,7 @@ public sealed class RequiredItemCountView : Component
         _itemId = template?.ItemId ?? 0;
         if (ItemIcon != null)
         {
-            //ICON ItemIcon.Sprite = template?.ItemIcon;
+            ItemIcon.Sprite = template?.ItemIcon;
             // Taken before any pulse, so that a pulse always returns to it.
             _iconRestScale = ItemIcon.Transform.LocalScale;
         }

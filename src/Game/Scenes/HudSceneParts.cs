@@ -23,6 +23,14 @@ public static class HudSceneParts
     private const float IconSize = 118f;
     private const float BannerDisplaySeconds = 2.2f;
 
+    public static GameManager AddLevelController(Scene scene, LevelData[] levels)
+    {
+        var controller = scene.CreateObject("Level Controller").AddComponent<GameManager>();
+        controller.Levels = levels;
+        controller.winClip = scene.Runtime.Clips.Get(GameSounds.Win);
+        return controller;
+    }
+
     public static UIManager AddHud(Scene scene)
     {
         var runtime = scene.Runtime;
