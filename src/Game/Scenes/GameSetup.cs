@@ -20,6 +20,7 @@ public sealed class GameSetup
         SaveFile = new KeyValueSaveFile(dataFolder, runtime.Log);
         runtime.Injection.CreateApplicationContext(new PlatformServicesInstaller(runtime, dataFolder, Preferences, SaveFile));
         runtime.Scenes.Register(BootstrapScene, new PlaceholderScene());
+        runtime.Scenes.RegisterNamed(Previews.LinkingPreviewScene.SceneName, new Previews.LinkingPreviewScene());
     }
 
     public DataFolder DataFolder { get; }

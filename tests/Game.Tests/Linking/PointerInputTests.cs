@@ -57,6 +57,7 @@ public class PointerInputTests : IDisposable
         var cell = _play.Cell(2, 1).Transform.Position;
         Assert.Equal(cell.X, at!.Value.X, 3);
         Assert.Equal(cell.Y, at.Value.Y, 3);
+        Assert.Equal(at.Value, _play.Input.MousePos);
     }
 
     [Fact]
