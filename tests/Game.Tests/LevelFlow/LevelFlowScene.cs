@@ -78,7 +78,7 @@ internal sealed class LevelFlowScene : IDisposable
             }));
         // Listening from the first wake on, so the load's own signal is heard too.
         scene.CreateObject("Signal Log").AddComponent<SignalLog>().Sink = this;
-        BoardSceneParts.AddCamera(scene);
+        var camera = BoardSceneParts.AddCamera(scene);
         var backdrop = BoardSceneParts.AddBackdrop(scene);
         var left = BoardSceneParts.AddTrees(scene, "Left Trees", "trees.left");
         var right = BoardSceneParts.AddTrees(scene, "Right Trees", "trees.right");
@@ -87,7 +87,7 @@ internal sealed class LevelFlowScene : IDisposable
         ItemCatalogueData.Apply(scene.CreateObject("ItemProvider").AddComponent<ItemProvider>(), Items);
         scene.CreateObject("AudioManager").AddComponent<AudioManager>();
         scene.CreateObject("MouseInput").AddComponent<MouseInput>();
-        HudSceneParts.AddHud(scene);
+        HudSceneParts.AddHud(scene, camera);
         HudSceneParts.AddLevelController(scene, Levels);
     }
 
