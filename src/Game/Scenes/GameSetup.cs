@@ -20,7 +20,16 @@ public sealed class GameSetup
         SaveFile = new KeyValueSaveFile(dataFolder, runtime.Log);
         runtime.Injection.CreateApplicationContext(new PlatformServicesInstaller(runtime, dataFolder, Preferences, SaveFile));
         runtime.Scenes.Register(BootstrapScene, new PlaceholderScene());
+        Content = GameContent.Load(runtime, contentRoot);
+        var game = new GameSceneBuilder(runtime, Content);
+        runtime.Scenes.Register(GameScene, game);
+        // Until the bootstrap scene leads to it, the game scene can be started by name.
+        runtime.Scenes.RegisterNamed(GameSceneName, game);
     }
+
+    public const string GameSceneName = "game";
+
+    public GameContent Content { get; }
 
     public DataFolder DataFolder { get; }
     public IPreferenceStore Preferences { get; }

@@ -50,6 +50,15 @@ public class BoardConstructionTests
         Assert.Equal(new Vector3(h + 1.5f, Yumbolo.Game.Scenes.BoardSceneParts.TreesY, 0f), scene.Board.RightTrees!.Transform.Position);
     }
 
+    [Fact]
+    public void A_board_built_while_the_scene_wakes_still_fits_the_view_to_the_level()
+    {
+        using var scene = new BoardScene(previewLevel: s => s.Draw(Enumerable.Repeat(new string('.', 10), 8).ToArray()));
+
+        Assert.Equal(2f * Yumbolo.Game.Scenes.BoardSceneParts.CameraSize, scene.Host.Runtime.MainCamera!.OrthographicSize, 4);
+        Assert.All(scene.Board.SquaresArray, s => Assert.True(s!.HasItem));
+    }
+
     [Theory]
     // row, col → sprite, rotation on a full 3 × 3 board
     [InlineData(0, 0, "board.cell.2", 0f)]      // top-left corner: open down and right
