@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tandrel;
 using Yumbolo.Engine;
+using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
@@ -23,6 +24,13 @@ public static class HudSceneParts
     private const float CounterHeight = 200f;
     private const float IconSize = 118f;
     private const float BannerDisplaySeconds = 2.2f;
+
+    /// <summary>Binds the level controller and the HUD from the scene, for the game scene's installer.</summary>
+    public static void InstallBindings(Container container)
+    {
+        container.BindFromHierarchy<UIManager>();
+        container.BindFromHierarchy<GameManager>();
+    }
 
     public static GameManager AddLevelController(Scene scene, LevelData[] levels)
     {

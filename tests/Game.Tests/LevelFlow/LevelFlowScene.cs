@@ -72,8 +72,7 @@ internal sealed class LevelFlowScene : IDisposable
                 c.BindFromHierarchy<ItemProvider>();
                 c.BindFromHierarchy<AudioManager>();
                 c.BindFromHierarchy<MouseInput>();
-                c.BindFromHierarchy<UIManager>();
-                c.BindFromHierarchy<GameManager>();
+                HudSceneParts.InstallBindings(c);
                 c.BindSibling<Yumbolo.Engine.Rendering.Outline>();
             }));
         // Listening from the first wake on, so the load's own signal is heard too.
