@@ -60,13 +60,13 @@ public sealed class RequiredItemCountView : Component
         if (receiveParticle != null)
         {
             receiveParticle.Owner.SetActive(false);
-            tweens.Delay(ParticleRestartDelay, _restartParticle ??= RestartParticle, unscaled: true);
+            tweens.Delay(ParticleRestartDelay, _restartParticle ??= RestartParticle, unscaled: true).SetTarget(this);
         }
         if (ItemIcon == null) return;
         _pulse.Kill();
         var icon = ItemIcon.Transform;
         icon.LocalScale = _iconRestScale;
-        _pulse = tweens.Scale(icon, _iconRestScale * PulseScale, PulseDuration).SetLoops(PulseLoops, LoopType.Yoyo);
+        _pulse = tweens.Scale(icon, PulseScale, PulseDuration).SetLoops(PulseLoops, LoopType.Yoyo);
     }
 
     private void RestartParticle()

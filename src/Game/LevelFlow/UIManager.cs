@@ -33,7 +33,7 @@ public sealed class UIManager : Component
         }
         gameplayUI.InitLevelTargets(targetItems);
         if (_storageManager.CurrentLevel >= FirstBannerLevelIndex)
-            Runtime.Tweens.Delay(BannerDelay, () => ShowGoalsFocused(targetItems), unscaled: true);
+            Runtime.Tweens.Delay(BannerDelay, () => ShowGoalsFocused(targetItems), unscaled: true).SetTarget(this);
         gameplayUI.UpdateLevelText(levelIndex);
         gameplayUI.UpdateMoveCount(moveCount);
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tandrel;
 using Yumbolo.Engine;
+using Yumbolo.Engine.Injection;
+using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
 using Yumbolo.Game.Scenes.Art;
@@ -23,6 +25,13 @@ public static class HudSceneParts
     private const float IconSize = 118f;
     private const float BannerDisplaySeconds = 2.2f;
 
+    /// <summary>Binds the level controller and the HUD from the scene, for the game scene's installer.</summary>
+    public static void InstallBindings(Container container)
+    {
+        container.BindFromHierarchy<UIManager>();
+        container.BindFromHierarchy<GameManager>();
+    }
+
     public static GameManager AddLevelController(Scene scene, LevelData[] levels)
     {
         var controller = scene.CreateObject("Level Controller").AddComponent<GameManager>();
@@ -31,7 +40,7 @@ public static class HudSceneParts
         return controller;
     }
 
-    public static UIManager AddHud(Scene scene)
+    public static UIManager AddHud(Scene scene, Camera camera)
     {
         var runtime = scene.Runtime;
         HudArt.Register(runtime.Sprites);
@@ -39,6 +48,7 @@ public static class HudSceneParts
         var canvas = canvasObject.AddComponent<Canvas>();
         // The goal flights convert counters through a camera canvas.
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
         canvas.SortingLayerName = "UI";
         var counterTemplate = BuildCounterTemplate(runtime);
 
@@ -121,7 +131,9 @@ public static class HudSceneParts
 
         var particle = Element(plate, "Receive Particle", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f),
             new Vector2(IconSize), Vector2.Zero).AddComponent<UIParticleSystem>();
+        // Played only by arrivals, which reactivate it.
         particle.PlayOnActivation = true;
+        particle.Owner.SetActive(false);
         var burst = particle.Settings;
         burst.BurstCount = 10;
         burst.StartLifetime = 0.45f;

@@ -22,8 +22,9 @@ internal sealed class HudFixture : IDisposable
         {
             var camera = scene.CreateObject("Main Camera");
             camera.Transform.Position = new Vector3(0f, 0f, -20f);
-            camera.AddComponent<Camera>().OrthographicSize = 8f;
-            hud = HudSceneParts.AddHud(scene);
+            var lens = camera.AddComponent<Camera>();
+            lens.OrthographicSize = 8f;
+            hud = HudSceneParts.AddHud(scene, lens);
         }, preferences: preferences);
         Hud = hud!;
     }

@@ -104,7 +104,7 @@ public class HudTests
         }
         f.Studio.Host.RunSeconds(0.5);
 
-        Assert.True(biggest <= rest.X * RequiredItemCountView.PulseScale + 1e-4f);
+        Assert.True(biggest <= RequiredItemCountView.PulseScale + 1e-4f);
         Assert.Equal(rest, icon.LocalScale);
     }
 

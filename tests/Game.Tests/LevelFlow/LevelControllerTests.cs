@@ -205,4 +205,16 @@ public class LevelControllerTests
         Assert.Empty(s.Fired<GameSignals.LevelFailedSignal>());
         Assert.Equal(2, s.Fired<GameSignals.LevelLoadedSignal>().Count());
     }
+
+    [Fact]
+    public void A_running_level_with_its_HUD_allocates_nothing_per_frame()
+    {
+        using var s = new LevelFlowScene(Plain(6), storedLevel: 5); // with the goals banner
+        s.Host.RunSeconds(4);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.Host.RunFrames(300);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -72,13 +72,12 @@ internal sealed class LevelFlowScene : IDisposable
                 c.BindFromHierarchy<ItemProvider>();
                 c.BindFromHierarchy<AudioManager>();
                 c.BindFromHierarchy<MouseInput>();
-                c.BindFromHierarchy<UIManager>();
-                c.BindFromHierarchy<GameManager>();
+                HudSceneParts.InstallBindings(c);
                 c.BindSibling<Yumbolo.Engine.Rendering.Outline>();
             }));
         // Listening from the first wake on, so the load's own signal is heard too.
         scene.CreateObject("Signal Log").AddComponent<SignalLog>().Sink = this;
-        BoardSceneParts.AddCamera(scene);
+        var camera = BoardSceneParts.AddCamera(scene);
         var backdrop = BoardSceneParts.AddBackdrop(scene);
         var left = BoardSceneParts.AddTrees(scene, "Left Trees", "trees.left");
         var right = BoardSceneParts.AddTrees(scene, "Right Trees", "trees.right");
@@ -87,7 +86,7 @@ internal sealed class LevelFlowScene : IDisposable
         ItemCatalogueData.Apply(scene.CreateObject("ItemProvider").AddComponent<ItemProvider>(), Items);
         scene.CreateObject("AudioManager").AddComponent<AudioManager>();
         scene.CreateObject("MouseInput").AddComponent<MouseInput>();
-        HudSceneParts.AddHud(scene);
+        HudSceneParts.AddHud(scene, camera);
         HudSceneParts.AddLevelController(scene, Levels);
     }
 
