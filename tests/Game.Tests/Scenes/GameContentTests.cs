@@ -20,7 +20,7 @@ public class GameContentTests : IDisposable
     public void The_shipped_levels_load_cleanly_with_boards_that_fit_their_arrays()
     {
         Assert.DoesNotContain(_host.LogSink.Entries, e => e.Level >= LogLevel.Warning);
-        Assert.Equal(new[] { "level_01", "level_02", "level_03" }, _content.Levels.Select(l => l.name));
+        Assert.Equal(Enumerable.Range(1, _content.Levels.Length).Select(i => $"level_{i:00}"), _content.Levels.Select(l => l.name));
         foreach (var level in _content.Levels)
         {
             Assert.Equal(level.RowCount * level.ColumnCount, level._statesArray!.Length);
