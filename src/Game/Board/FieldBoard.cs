@@ -103,8 +103,11 @@ public class FieldBoard : Component
     private void FitViewToBoard()
     {
         float k = BoardGeometry.ScaleFactor(_maxRows, _maxCols, baseRowCount, baseColCount);
+        // An empty level would shrink the view to nothing; keep the scene's view instead.
+        if (!(k > 0f)) k = 1f;
         var camera = Runtime.MainCamera;
         if (camera != null) camera.OrthographicSize *= k;
+        else Log.Warning("The board found no main camera to fit its view to.");
         var backdropParent = BGHolder?.Owner.Parent;
         if (backdropParent != null) backdropParent.Transform.LocalScale *= k;
     }

@@ -85,16 +85,16 @@ public static class CharacterSceneParts
         s.Duration = 0.5f;
         s.BurstCount = 4;
         s.RateOverTime = 16f;
-        s.StartLifetime = 0.45f;
-        s.StartSpeedMin = 1.5f;
-        s.StartSpeedMax = 3.2f;
-        s.StartSize = 0.17f;
-        s.EndSizeFactor = 0.4f;
-        s.EndAlphaFactor = 0f;
-        s.Gravity = 6f;
+        s.StartLifetime = 0.55f;
+        s.StartSpeedMin = 2.5f;
+        s.StartSpeedMax = 4.5f;
+        s.StartSize = 0.24f;
+        s.EndSizeFactor = 0.5f;
+        s.EndAlphaFactor = 0.2f;
+        s.Gravity = 9f;
         s.Direction = 90f;
-        s.Spread = 140f;
-        s.StartColorChoices = [BoardPalette.Belly, Color.White, BoardPalette.Body];
+        s.Spread = 150f;
+        s.StartColorChoices = [BoardPalette.Gold, Color.FromHex("#FF9A3C"), Color.White];
         obj.SetActive(false);
         return obj;
     }

@@ -50,6 +50,15 @@ public class BoardConstructionTests
         Assert.Equal(new Vector3(h + 1.5f, Yumbolo.Game.Scenes.BoardSceneParts.TreesY, 0f), scene.Board.RightTrees!.Transform.Position);
     }
 
+    [Fact]
+    public void A_board_built_while_the_scene_wakes_still_fits_the_view_to_the_level()
+    {
+        using var scene = new BoardScene(previewLevel: s => s.Draw(Enumerable.Repeat(new string('.', 10), 8).ToArray()));
+
+        Assert.Equal(2f * Yumbolo.Game.Scenes.BoardSceneParts.CameraSize, scene.Host.Runtime.MainCamera!.OrthographicSize, 4);
+        Assert.All(scene.Board.SquaresArray, s => Assert.True(s!.HasItem));
+    }
+
     [Theory]
     // row, col → sprite, rotation on a full 3 × 3 board
     [InlineData(0, 0, "board.cell.2", 0f)]      // top-left corner: open down and right
@@ -140,6 +149,22 @@ public class BoardConstructionTests
 
         Assert.Matches("^rr/r[rgb]$", scene.Map());
         Assert.True(scene.Host.LogSink.Contains(LogLevel.Warning, "lacks"));
+    }
+
+    [Fact]
+    public void An_enemy_kind_goal_item_that_is_no_enemy_component_is_placed_without_health()
+    {
+        using var scene = new BoardScene();
+        var imposter = scene.Host.Runtime.CreateTemplate("imposter").AddComponent<Item>();
+        imposter.itemType = ItemType.enemy;
+        imposter.itemId = 41;
+        scene.Provider.enemyItems.Add(imposter);
+        var level = scene.Draw("rr", "r.");
+        level.LevelItemRequirements = [new RequiredItemData { ItemTemplate = imposter, ItemRequirementCount = 1, SpawnAtLoad = true, EnemyHealth = 5 }];
+        scene.Load(level);
+
+        Assert.Equal("rr/rM", scene.Map());
+        Assert.Equal(41, scene.Cell(1, 1).Item!.ItemId);
     }
 
     [Fact]

@@ -22,8 +22,12 @@ internal sealed class BoardScene : IDisposable
 
     private readonly Dictionary<char, Item> _templates = new();
 
-    public BoardScene(int storedLevel = 0, int? seed = 1, bool haptics = true)
+    private readonly Func<BoardScene, LevelData>? _previewLevel;
+
+    /// <param name="previewLevel">When set, the scene's preview loads this level while the scene wakes, as the level controller does.</param>
+    public BoardScene(int storedLevel = 0, int? seed = 1, bool haptics = true, Func<BoardScene, LevelData>? previewLevel = null)
     {
+        _previewLevel = previewLevel;
         Host = new HeadlessHost(seed, rethrow: true);
         Preferences = new MemoryPreferenceStore();
         Preferences.SetInt(StorageManager.CurrentLevelKey, storedLevel);
@@ -96,6 +100,11 @@ internal sealed class BoardScene : IDisposable
         Provider.specialItems = [_templates['*']];
         Provider.enemyItems = [_templates['M']];
         scene.CreateObject("AudioManager").AddComponent<AudioManager>();
+        if (_previewLevel != null)
+        {
+            Level = _previewLevel(this);
+            scene.CreateObject("BoardPreview").AddComponent<BoardPreview>().level = Level;
+        }
     }
 
     /// <summary>A level drawn row by row from the top; the character starts below the bottom row, in the middle.</summary>

@@ -44,7 +44,8 @@ public static class BoardArt
 
     /// <summary>
     /// A rounded tile with a rim on its closed sides. At rotation 0: picture 1 is closed on the left,
-    /// 2 on the top and left (open down and right), 3 everywhere but below, 4 all round.
+    /// 2 on the top and left (open down and right), 3 everywhere but below, 4 all round. Open ends of the
+    /// rim run past the picture's edge, so a rim continues unbroken into the next cell's.
     /// </summary>
     private static SpriteDescription CellPicture(string name, Color tone, int picture)
     {
@@ -53,56 +54,57 @@ public static class BoardArt
             .Filled(Paint.Linear(BoardPalette.Lighten(tone, 0.07f), tone, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f))));
         // A faint sheen keeps the tile soft rather than flat.
         sprite.Add(SpriteShape.Ellipse(0.36f, 0.26f, 0.22f, 0.1f, -20f).Filled(Color.White.WithAlpha(0.05f)).Soft(0.06f));
-        var rim = RimPath(picture);
-        if (rim != null)
-        {
-            bool closed = picture == 4;
-            sprite.Add(SpriteShape.Stroke(rim, Rim + 0.03f, closed).Filled(BoardPalette.Darken(BoardPalette.Rim, 0.35f)).Soft(0.03f));
-            sprite.Add(SpriteShape.Stroke(rim, Rim, closed).Filled(Paint.Linear(BoardPalette.RimLight, BoardPalette.Rim, new Vector2(0f, 0f), new Vector2(0f, 1f))));
-        }
+        if (picture == 0) return sprite;
+        bool closed = picture == 4;
+        sprite.Add(SpriteShape.Stroke(RimPath(picture, Half), Rim + 0.04f, closed).Filled(BoardPalette.Darken(BoardPalette.Rim, 0.45f).WithAlpha(0.7f)).Soft(0.03f));
+        sprite.Add(SpriteShape.Stroke(RimPath(picture, Half), Rim, closed).Filled(BoardPalette.Rim));
+        sprite.Add(SpriteShape.Stroke(RimPath(picture, Rim - 0.025f), 0.022f, closed).Filled(BoardPalette.RimLight));
         return sprite;
     }
 
-    private static Vector2[]? RimPath(int picture)
+    /// <summary>The rim's line at <paramref name="inset"/> from the closed sides; its corners share one centre per corner.</summary>
+    private static Vector2[] RimPath(int picture, float inset)
     {
+        const float past = 0.25f;
+        float near = inset, far = 1f - inset;
+        float c0 = Half + Corner, c1 = 1f - Half - Corner;
+        float r = c0 - inset;
         var points = new List<Vector2>();
         switch (picture)
         {
             case 1:
-                points.Add(new Vector2(Half, 1.02f));
-                points.Add(new Vector2(Half, -0.02f));
+                points.Add(new Vector2(near, 1f + past));
+                points.Add(new Vector2(near, -past));
                 break;
             case 2:
-                points.Add(new Vector2(Half, 1.02f));
-                AddCorner(points, new Vector2(Half + Corner, Half + Corner), 180f);
-                points.Add(new Vector2(1.02f, Half));
+                points.Add(new Vector2(near, 1f + past));
+                AddCorner(points, new Vector2(c0, c0), r, 180f);
+                points.Add(new Vector2(1f + past, near));
                 break;
             case 3:
-                points.Add(new Vector2(Half, 1.02f));
-                AddCorner(points, new Vector2(Half + Corner, Half + Corner), 180f);
-                AddCorner(points, new Vector2(1f - Half - Corner, Half + Corner), 270f);
-                points.Add(new Vector2(1f - Half, 1.02f));
-                break;
-            case 4:
-                AddCorner(points, new Vector2(Half + Corner, Half + Corner), 180f);
-                AddCorner(points, new Vector2(1f - Half - Corner, Half + Corner), 270f);
-                AddCorner(points, new Vector2(1f - Half - Corner, 1f - Half - Corner), 0f);
-                AddCorner(points, new Vector2(Half + Corner, 1f - Half - Corner), 90f);
+                points.Add(new Vector2(near, 1f + past));
+                AddCorner(points, new Vector2(c0, c0), r, 180f);
+                AddCorner(points, new Vector2(c1, c0), r, 270f);
+                points.Add(new Vector2(far, 1f + past));
                 break;
             default:
-                return null;
+                AddCorner(points, new Vector2(c0, c0), r, 180f);
+                AddCorner(points, new Vector2(c1, c0), r, 270f);
+                AddCorner(points, new Vector2(c1, c1), r, 0f);
+                AddCorner(points, new Vector2(c0, c1), r, 90f);
+                break;
         }
         return points.ToArray();
     }
 
-    /// <summary>A quarter circle of the rim's corner, from <paramref name="startDegrees"/> clockwise (y down).</summary>
-    private static void AddCorner(List<Vector2> points, Vector2 centre, float startDegrees)
+    /// <summary>A quarter circle from <paramref name="startDegrees"/>, turning clockwise (y down).</summary>
+    private static void AddCorner(List<Vector2> points, Vector2 centre, float radius, float startDegrees)
     {
-        const int steps = 6;
+        const int steps = 8;
         for (int i = 0; i <= steps; i++)
         {
             float a = (startDegrees + 90f * i / steps) * (MathF.PI / 180f);
-            points.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * Corner);
+            points.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
         }
     }
 

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tandrel;
+using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Hosting;
+using Yumbolo.Engine.Storage;
+using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Tests.Support;
+
+namespace Yumbolo.Game.Tests.Scenes;
+
+public class GameSceneTests
+{
+    private static (HeadlessHost Host, GameContent Content) LoadGameScene()
+    {
+        var host = new HeadlessHost(rethrow: true);
+        var runtime = host.Runtime;
+        runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(new MemoryPreferenceStore())));
+        var content = GameContent.Load(runtime, AppContext.BaseDirectory);
+        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(runtime, content));
+        runtime.Scenes.Load(GameSetup.GameScene);
+        host.RunSeconds(1);
+        return (host, content);
+    }
+
+    [Fact]
+    public void The_game_scene_shows_the_first_level_with_the_character_at_its_start()
+    {
+        var (host, content) = LoadGameScene();
+        using var _ = host;
+        var runtime = host.Runtime;
+
+        var board = runtime.FindFirst<FieldBoard>()!;
+        var first = content.Levels[0];
+        Assert.Equal(first.RowCount * first.ColumnCount, board.SquaresArray.Count);
+        Assert.All(board.SquaresArray, s => Assert.True(s!.HasItem));
+        Assert.All(board.SquaresArray, s => Assert.True(runtime.Sprites.Contains(s!.Owner.GetComponentInChildren<Yumbolo.Engine.Rendering.SpriteRenderer>()!.Sprite!)));
+        var player = runtime.FindFirst<PlayerController>()!;
+        var expected = new BoardGeometry(board.SquareWidth, first.RowCount, first.ColumnCount)
+            .PositionOf(first.PlayerStartingSquareRow, first.PlayerStartingSquareColumn);
+        Assert.Equal(expected, player.Transform.Position);
+        Assert.True(player.IsIdle);
+        Assert.Equal(BoardSceneParts.CameraSize, runtime.MainCamera!.OrthographicSize);
+        Assert.DoesNotContain(host.LogSink.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_settled_board_with_its_idle_character_allocates_nothing_per_frame()
+    {
+        var (host, _) = LoadGameScene();
+        using var __ = host;
+        host.RunSeconds(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
