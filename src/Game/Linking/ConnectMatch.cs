@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessaro;
 using Yumbolo.Engine.Audio;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Rendering;

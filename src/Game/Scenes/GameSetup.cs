@@ -28,7 +28,7 @@ public sealed class GameSetup
         runtime.Scenes.Register(GameScene, game);
         // Until the bootstrap scene leads to it, the game scene can be started by name.
         runtime.Scenes.RegisterNamed(GameSceneName, game);
-        runtime.Scenes.RegisterNamed(Previews.LinkingPreviewScene.SceneName, new Previews.LinkingPreviewScene());
+        runtime.Scenes.RegisterNamed(Previews.LinkingPreviewScene.SceneName, new Previews.LinkingPreviewScene(runtime, Content));
     }
 
     public const string GameSceneName = "game";

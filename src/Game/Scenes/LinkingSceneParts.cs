@@ -28,6 +28,20 @@ public static class LinkingSceneParts
         container.BindFromHierarchy<ConnectMatch>();
     }
 
+    /// <summary>The same bindings as an installer of their own, for scene contexts that list installers.</summary>
+    public sealed class Bindings : IInstaller
+    {
+        public void InstallBindings(Container container) => LinkingSceneParts.InstallBindings(container);
+    }
+
+    /// <summary>Everything linking puts into a game scene. Board input starts closed; the level load opens it.</summary>
+    public static MouseInput AddTo(Scene scene)
+    {
+        var mouseInput = AddInput(scene);
+        AddLinkController(scene);
+        return mouseInput;
+    }
+
     /// <summary>The pointer poll and the hit tests, on one object.</summary>
     public static MouseInput AddInput(Scene scene)
     {

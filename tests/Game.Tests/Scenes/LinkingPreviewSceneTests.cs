@@ -1,6 +1,7 @@
 using Tandrel;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Storage;
+using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Scenes.Previews;
 using Yumbolo.Game.Tests.Support;
 
@@ -13,7 +14,8 @@ public class LinkingPreviewSceneTests
     {
         using var host = new HeadlessHost(rethrow: true);
         host.Runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(new MemoryPreferenceStore())));
-        int index = host.Runtime.Scenes.RegisterNamed(LinkingPreviewScene.SceneName, new LinkingPreviewScene());
+        var content = GameContent.Load(host.Runtime, AppContext.BaseDirectory);
+        int index = host.Runtime.Scenes.RegisterNamed(LinkingPreviewScene.SceneName, new LinkingPreviewScene(host.Runtime, content));
         host.Runtime.Scenes.Load(index);
 
         host.RunSeconds(3);

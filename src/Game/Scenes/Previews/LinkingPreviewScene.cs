@@ -5,7 +5,6 @@ using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Game.Scenes.Art;
-using Yumbolo.Game.Scenes.Sound;
 
 namespace Yumbolo.Game.Scenes.Previews;
 
@@ -31,12 +30,20 @@ public sealed class LinkingPreviewScene : ISceneBuilder
 
     private static readonly (int Row, int Col)[] Chain = [(7, 2), (6, 2), (5, 2), (5, 1), (4, 2), (3, 1)];
 
+    private readonly GameContent _content;
+
+    public LinkingPreviewScene(Runtime runtime, GameContent content)
+    {
+        _content = content;
+        BoardArt.Register(runtime.Sprites);
+        CharacterArt.Register(runtime.Sprites);
+    }
+
     public string Name => SceneName;
 
     public void Build(Scene scene)
     {
-        var runtime = scene.Runtime;
-        var templates = runtime.GetOrAddService(static r => new PreviewContent(r)).Templates;
+        var templates = _content.Items;
         SceneContext.Declare(scene, new TessaroZiroInstaller { gameSettings = new GameSettings() }, new Bindings());
 
         scene.CreateObject("Studio").AddComponent<Tessaro.GameManager>();
@@ -55,20 +62,6 @@ public sealed class LinkingPreviewScene : ISceneBuilder
         var driver = scene.CreateObject("Scripted Finger").AddComponent<ScriptedFinger>();
         driver.Level = PreviewLevels.FromRows(templates, Rows, startRow: Rows.Length, startColumn: 2);
         driver.Path = Chain;
-    }
-
-    /// <summary>What the preview needs once per process: the art, the clips and the item templates.</summary>
-    private sealed class PreviewContent
-    {
-        public PreviewContent(Runtime runtime)
-        {
-            BoardArt.Register(runtime.Sprites);
-            CharacterArt.Register(runtime.Sprites);
-            if (!runtime.Clips.Contains(GameSounds.Select)) GameSounds.Register(runtime.Clips);
-            Templates = new ItemTemplates(runtime);
-        }
-
-        public ItemTemplates Templates { get; }
     }
 
     private sealed class Bindings : IInstaller
