@@ -6,11 +6,13 @@ public sealed partial class ConnectMatch
     {
         if (releasedOnPlayer)
         {
+            // Let go over the character: the chain is dropped, no walk and no move.
             CancelChain();
         }
         else
         {
             HideCombo();
+            // The line keeps showing the released chain for the whole walk; EnableInput hides it.
             UpdatePlayerPath();
             int chainLength = _connectedSquares.Count;
             _mouseInput.InputEnabled = chainLength == 0;
@@ -18,14 +20,5 @@ public sealed partial class ConnectMatch
         }
         _connectedSquares.Clear();
         _firstSquare = null;
-    }
-
-    /// <summary>Ends an interaction: board input back on, combo number and chain line hidden, character idle.</summary>
-    private void EnableInput()
-    {
-        _mouseInput.InputEnabled = true;
-        HideCombo();
-        UpdatePlayerPath();
-        _playerController.OnIdle();
     }
 }

@@ -148,9 +148,9 @@ public class PointerInputTests : IDisposable
         Assert.Empty(_play.Link.ConnectedSquares);
 
         _play.Host.Pointer.Release(); // the button comes up outside the window: no second release
-        Pointer.Hold();
-        Pointer.Press(2, 2);
+        _play.Host.RunSeconds(2.5); // the released chain is walked; the character ends on (1, 0)
+        Pointer.Press(0, 0);
         Assert.Single(_hits, h => h.StartsWith("release"));
-        Assert.Equal([(2, 2)], _play.Link.ConnectedSquares.Select(s => (s.Row, s.Col)));
+        Assert.Equal([(0, 0)], _play.Link.ConnectedSquares.Select(s => (s.Row, s.Col)));
     }
 }

@@ -47,7 +47,7 @@ public sealed class LinkingPreviewScene : ISceneBuilder
         SceneContext.Declare(scene, new TessaroZiroInstaller { gameSettings = new GameSettings() }, new Bindings());
 
         scene.CreateObject("Studio").AddComponent<Tessaro.GameManager>();
-        BoardSceneParts.AddCamera(scene);
+        var camera = BoardSceneParts.AddCamera(scene);
         var backdrop = BoardSceneParts.AddBackdrop(scene);
         var left = BoardSceneParts.AddTrees(scene, "Left Trees", BoardArt.LeftTrees);
         var right = BoardSceneParts.AddTrees(scene, "Right Trees", BoardArt.RightTrees);
@@ -58,10 +58,13 @@ public sealed class LinkingPreviewScene : ISceneBuilder
         scene.CreateObject("AudioManager").AddComponent<AudioManager>();
         LinkingSceneParts.AddInput(scene);
         LinkingSceneParts.AddLinkController(scene);
+        HudSceneParts.AddHud(scene, camera);
 
         var driver = scene.CreateObject("Scripted Finger").AddComponent<ScriptedFinger>();
-        driver.Level = PreviewLevels.FromRows(templates, Rows, startRow: Rows.Length, startColumn: 2);
         driver.Path = Chain;
+        var level = PreviewLevels.FromRows(templates, Rows, startRow: Rows.Length, startColumn: 2);
+        level.LevelItemRequirements = [new RequiredItemData { ItemTemplate = templates.Get(ItemTemplates.GreenKey), ItemRequirementCount = 20 }];
+        HudSceneParts.AddLevelController(scene, [level]);
     }
 
     private sealed class Bindings : IInstaller
@@ -75,6 +78,7 @@ public sealed class LinkingPreviewScene : ISceneBuilder
             container.BindFromHierarchy<AudioManager>();
             container.BindSibling<Outline>();
             LinkingSceneParts.InstallBindings(container);
+            HudSceneParts.InstallBindings(container);
         }
     }
 }

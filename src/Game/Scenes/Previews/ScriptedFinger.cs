@@ -10,7 +10,7 @@ using Yumbolo.Engine.Timing;
 namespace Yumbolo.Game.Scenes.Previews;
 
 /// <summary>
-/// Preview only: loads its level, takes the pointer over from the mouse, and drags through <see cref="Path"/>
+/// Preview only: takes the pointer over from the mouse, and drags through <see cref="Path"/>
 /// one cell at a time, then keeps holding. The mouse gets the pointer back when the scene ends.
 /// </summary>
 internal sealed class ScriptedFinger : Component
@@ -19,9 +19,6 @@ internal sealed class ScriptedFinger : Component
     private const int FramesPerCell = 10;
 
     [Inject] private FieldBoard _fieldBoard = null!;
-    [Inject] private MouseInput _mouseInput = null!;
-
-    internal LevelData? Level;
     internal (int Row, int Col)[] Path = [];
 
     private readonly ScriptedPointer _pointer = new();
@@ -29,10 +26,6 @@ internal sealed class ScriptedFinger : Component
 
     protected override void OnStart()
     {
-        if (Level == null) return;
-        Level.OnLoad();
-        _fieldBoard.Initialize(Level);
-        _mouseInput.InputEnabled = true;
         _mouse = Runtime.Input.Source;
         Runtime.Input.Source = _pointer;
         StartRoutine(Drag());
