@@ -58,7 +58,8 @@ public sealed partial class ConnectMatch
 
             var target = square.Transform.Position;
             if (k == 1) _playerController.SetRotation(target, target.X <= startPosition.X);
-            Runtime.Tweens.Delay(delay, hop.Bite);
+            // Tied to this controller, so nothing of a walk outlives the scene it was started in.
+            Runtime.Tweens.Delay(delay, hop.Bite).SetTarget(this);
             Runtime.Tweens.Jump(player, target, height, 1, hop.animTime)
                 .SetDelay(delay)
                 .SetEase(Ease.Linear)
@@ -70,7 +71,7 @@ public sealed partial class ConnectMatch
     private void Bite(Hop hop)
     {
         _playerController.OnBite(HopTiming.BiteSpeed(_playerController.PlayerStartingMoveTime, hop.animTime));
-        Runtime.Tweens.Delay(hop.animTime, _firePlayerBite ??= FirePlayerBite, unscaled: true);
+        Runtime.Tweens.Delay(hop.animTime, _firePlayerBite ??= FirePlayerBite, unscaled: true).SetTarget(this);
 
         var item = hop.square.Item;
         if (hop.end && hop.isEnemy && item is Tessaro.ItemEnemy enemy && enemy.Health > _chainLength)

@@ -29,6 +29,7 @@ public sealed class GameSetup
         // Until the bootstrap scene leads to it, the game scene can be started by name.
         runtime.Scenes.RegisterNamed(GameSceneName, game);
         runtime.Scenes.RegisterNamed(Previews.LinkingPreviewScene.SceneName, new Previews.LinkingPreviewScene(runtime, Content));
+        runtime.Scenes.RegisterNamed(Previews.WalkPreviewScene.SceneName, new Previews.WalkPreviewScene(runtime, Content));
     }
 
     public const string GameSceneName = "game";

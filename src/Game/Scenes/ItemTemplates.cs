@@ -96,6 +96,9 @@ public sealed class ItemTemplates : IItemTemplateSource
         item.outline = outline;
         item.themeColor = color;
         item.itemAnimator = root.AddComponent<Animator>();
+        var look = root.AddComponent<Looks.JellyLook>();
+        look.animator = item.itemAnimator;
+        look.body = body;
         item.trailTemplate = _trail;
         root.Transform.LocalScale = new Vector3(item.UnhighlightedScale);
         return item;

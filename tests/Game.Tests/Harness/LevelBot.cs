@@ -1,5 +1,6 @@
 using Tandrel;
 using Tessaro;
+using Yumbolo.Game.Scenes.Previews;
 
 namespace Yumbolo.Game.Tests.Harness;
 

@@ -1,10 +1,10 @@
 using Tandrel;
 using Tessaro;
 
-namespace Yumbolo.Game.Tests.Harness;
+namespace Yumbolo.Game.Scenes.Previews;
 
 /// <summary>
-/// Finds a good chain for the bot by the link controller's own rules: it opens next to the character,
+/// Finds a good chain for a scripted player (the walk preview, and the tests' bot) by the link controller's own rules: it opens next to the character,
 /// each cell neighbours the one before and accepts the chain so far. A chain is worth the goal items it
 /// eats (an eaten special counts for nothing, a special earned counts for its goal), then its length;
 /// a chain that ends on an enemy the bite cannot beat is never chosen.

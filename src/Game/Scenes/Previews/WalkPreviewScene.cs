@@ -1,0 +1,25 @@
+using Yumbolo.Engine;
+using Yumbolo.Engine.Scenes;
+
+namespace Yumbolo.Game.Scenes.Previews;
+
+/// <summary>
+/// A look at the walk in the window: the game scene on the stored level, played by a scripted finger from the
+/// first chain to the win, so screenshots can catch a walk in mid-hop and the confetti of the win.
+/// </summary>
+public sealed class WalkPreviewScene : ISceneBuilder
+{
+    public const string SceneName = "walk-preview";
+
+    private readonly GameSceneBuilder _game;
+
+    public WalkPreviewScene(Runtime runtime, GameContent content) => _game = new GameSceneBuilder(runtime, content);
+
+    public string Name => SceneName;
+
+    public void Build(Scene scene)
+    {
+        _game.Build(scene);
+        scene.CreateObject("Scripted Player").AddComponent<ScriptedPlayer>();
+    }
+}

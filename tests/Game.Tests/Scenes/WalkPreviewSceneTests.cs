@@ -1,0 +1,30 @@
+using Tandrel;
+using Yumbolo.Engine.Hosting;
+using Yumbolo.Engine.Storage;
+using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Scenes.Previews;
+using Yumbolo.Game.Tests.Support;
+
+namespace Yumbolo.Game.Tests.Scenes;
+
+public class WalkPreviewSceneTests
+{
+    [Fact]
+    public void The_scripted_player_walks_the_first_level_along_its_guide_to_a_win()
+    {
+        using var host = new HeadlessHost(rethrow: true);
+        var preferences = new MemoryPreferenceStore();
+        host.Runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(preferences)));
+        var content = GameContent.Load(host.Runtime, AppContext.BaseDirectory);
+        int index = host.Runtime.Scenes.RegisterNamed(WalkPreviewScene.SceneName, new WalkPreviewScene(host.Runtime, content));
+        host.Runtime.Scenes.Load(index);
+
+        host.RunSeconds(5); // the fill, the drag along the guide and its walk
+        var board = host.Runtime.FindFirst<FieldBoard>()!;
+        Assert.Contains(board.SquaresArray, s => s!.HasPlayer);
+        host.RunSeconds(20);
+
+        Assert.True(host.Runtime.FindFirst<GameManager>()!.GameOver);
+        Assert.Equal(1, preferences.GetInt(Tessaro.StorageManager.CurrentLevelKey));
+    }
+}
