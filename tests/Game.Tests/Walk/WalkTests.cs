@@ -231,6 +231,9 @@ public class WalkTests
         zero.Transform.Position = play.Cell(1, 0).Transform.Position;
         var collected = new List<int>();
         play.Bus.Subscribe<YumboloSignals.ItemGoalIncremented>(s => collected.Add(s.ItemId));
+        // An older copy left on the rainbow's cell: eating the rainbow makes none, and this one must stay put.
+        var stale = play.Cell(0, 1).SpawnFlyItem()!;
+        var staleAt = stale.Transform.Position;
 
         play.Pointer.Link((1, 0), (0, 1), (1, 1));
         play.Pointer.ReleaseOn(1, 1);
@@ -243,6 +246,8 @@ public class WalkTests
 
         Assert.Equal([ItemTemplates.GreenId], collected);
         Assert.Equal(4, play.Controller.LevelRequirements[0].ItemRequirementCount);
+        Assert.False(stale.IsDestroyed);
+        Assert.Equal(staleAt, stale.Transform.Position);
     }
 
     [Fact]
