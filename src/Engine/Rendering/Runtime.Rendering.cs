@@ -15,6 +15,18 @@ public sealed partial class Runtime
     /// <summary>Named procedural sprites; the game's content registers its own.</summary>
     public SpriteLibrary Sprites => GetOrAddService(static r => new SpriteLibrary(r.Log));
 
-    /// <summary>The first live camera marked main, or none.</summary>
-    public Camera? MainCamera => Rendering.MainCamera;
+    /// <summary>
+    /// The first live camera marked main, or none. While a scene wakes no camera is live yet, so an
+    /// enabled main camera on an active object counts too: scene code may size the view at wake.
+    /// </summary>
+    public Camera? MainCamera => Rendering.MainCamera ?? FindWakingMainCamera();
+
+    private Camera? FindWakingMainCamera()
+    {
+        var cameras = new List<Camera>();
+        FindAll(cameras);
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsMain && cameras[i].Enabled) return cameras[i];
+        return null;
+    }
 }

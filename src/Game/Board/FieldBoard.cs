@@ -103,24 +103,13 @@ public class FieldBoard : Component
     private void FitViewToBoard()
     {
         float k = BoardGeometry.ScaleFactor(_maxRows, _maxCols, baseRowCount, baseColCount);
-        var camera = FindMainCamera();
+        // An empty level would shrink the view to nothing; keep the scene's view instead.
+        if (!(k > 0f)) k = 1f;
+        var camera = Runtime.MainCamera;
         if (camera != null) camera.OrthographicSize *= k;
         else Log.Warning("The board found no main camera to fit its view to.");
         var backdropParent = BGHolder?.Owner.Parent;
         if (backdropParent != null) backdropParent.Transform.LocalScale *= k;
-    }
-
-    // The level controller builds the board while the scene wakes, before the camera's enable hook has
-    // registered it as the main camera, so look for an enabled main camera in the scene as well.
-    private Camera? FindMainCamera()
-    {
-        var camera = Runtime.MainCamera;
-        if (camera != null) return camera;
-        var cameras = new List<Camera>();
-        Runtime.FindAll(cameras);
-        for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].IsMain && cameras[i].Enabled) return cameras[i];
-        return null;
     }
 
     private void CreateField(LevelData levelData)

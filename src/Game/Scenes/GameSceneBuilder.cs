@@ -30,7 +30,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         SceneContext.Declare(scene,
             new TessaroZiroInstaller { gameSettings = new GameSettings() },
             new GameSignalsInstaller(),
-            new BoardPreviewInstaller());
+            new BoardPreviewInstaller(),
+            new LinkingSceneParts.Bindings());
         scene.CreateObject("Studio").AddComponent<Tessaro.GameManager>();
 
         BoardSceneParts.AddCamera(scene);
@@ -43,6 +44,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var provider = scene.CreateObject("ItemProvider").AddComponent<ItemProvider>();
         ItemCatalogueData.Apply(provider, _content.Items);
         scene.CreateObject("AudioManager").AddComponent<AudioManager>();
+        var input = LinkingSceneParts.AddTo(scene);
+        input.InputEnabled = true; // TEMPORARY: the level controller opens board input at level load
 
         var preview = scene.CreateObject("BoardPreview").AddComponent<BoardPreview>();
         preview.level = _content.Levels.Length > 0 ? _content.Levels[0] : null;

@@ -19,12 +19,16 @@ public sealed class GameSetup
         Preferences = new FilePreferenceStore(dataFolder, runtime.Log);
         SaveFile = new KeyValueSaveFile(dataFolder, runtime.Log);
         runtime.Injection.CreateApplicationContext(new PlatformServicesInstaller(runtime, dataFolder, Preferences, SaveFile));
+        var preferences = Preferences;
+        // Every haptic, gameplay presets included, passes this one switch; an absent key counts as on.
+        runtime.Haptics.Gate = () => !preferences.HasKey(Tessaro.StorageManager.HapticsKey) || preferences.GetInt(Tessaro.StorageManager.HapticsKey) == 1;
         runtime.Scenes.Register(BootstrapScene, new PlaceholderScene());
         Content = GameContent.Load(runtime, contentRoot);
         var game = new GameSceneBuilder(runtime, Content);
         runtime.Scenes.Register(GameScene, game);
         // Until the bootstrap scene leads to it, the game scene can be started by name.
         runtime.Scenes.RegisterNamed(GameSceneName, game);
+        runtime.Scenes.RegisterNamed(Previews.LinkingPreviewScene.SceneName, new Previews.LinkingPreviewScene(runtime, Content));
     }
 
     public const string GameSceneName = "game";

@@ -53,6 +53,16 @@ internal sealed class PlaceholderScene : ISceneBuilder
         text.OutlineColor = Color.FromHex("#2A1E3A");
         text.OutlineWidth = 0.08f;
         text.SortingLayerName = SortingLayers.UI;
+
+        scene.CreateObject("Advance").AddComponent<AdvanceToGame>();
+    }
+
+    /// <summary>Shows the title briefly, then opens the game scene.</summary>
+    private sealed class AdvanceToGame : Component
+    {
+        private const float TitleSeconds = 1f;
+
+        protected override void OnStart() => Schedule("Advance", TitleSeconds, () => Runtime.Scenes.Load(GameSetup.GameScene));
     }
 
     private static void RegisterSprites(SpriteLibrary library)

@@ -152,6 +152,22 @@ public class BoardConstructionTests
     }
 
     [Fact]
+    public void An_enemy_kind_goal_item_that_is_no_enemy_component_is_placed_without_health()
+    {
+        using var scene = new BoardScene();
+        var imposter = scene.Host.Runtime.CreateTemplate("imposter").AddComponent<Item>();
+        imposter.itemType = ItemType.enemy;
+        imposter.itemId = 41;
+        scene.Provider.enemyItems.Add(imposter);
+        var level = scene.Draw("rr", "r.");
+        level.LevelItemRequirements = [new RequiredItemData { ItemTemplate = imposter, ItemRequirementCount = 1, SpawnAtLoad = true, EnemyHealth = 5 }];
+        scene.Load(level);
+
+        Assert.Equal("rr/rM", scene.Map());
+        Assert.Equal(41, scene.Cell(1, 1).Item!.ItemId);
+    }
+
+    [Fact]
     public void The_fill_drops_every_item_from_two_cells_above_in_half_a_second_then_plays_one_medium_impact()
     {
         using var scene = new BoardScene();

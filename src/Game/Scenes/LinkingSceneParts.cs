@@ -1,0 +1,98 @@
+using Tandrel;
+using Yumbolo.Engine.Injection;
+using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Scenes;
+using Yumbolo.Game.Scenes.Art;
+using Yumbolo.Game.Scenes.Sound;
+
+namespace Yumbolo.Game.Scenes;
+
+/// <summary>
+/// Scene data of linking: the pointer poll with its hit tests, and the link controller with its combo number,
+/// chain line and sounds.
+/// </summary>
+public static class LinkingSceneParts
+{
+    /// <summary>The tutorial promises a special from seven linked items.</summary>
+    public const int RainbowChainLength = 7;
+
+    public const float ComboCharacterSize = 1.6f;
+    public const float RopeWidth = 0.42f;
+    public const float RopeRepeatLength = 0.84f;
+
+    /// <summary>Binds the three linking components from the scene, for the game scene's installer.</summary>
+    public static void InstallBindings(Container container)
+    {
+        container.BindFromHierarchy<MouseInput>();
+        container.BindFromHierarchy<InputHandler>();
+        container.BindFromHierarchy<ConnectMatch>();
+    }
+
+    /// <summary>The same bindings as an installer of their own, for scene contexts that list installers.</summary>
+    public sealed class Bindings : IInstaller
+    {
+        public void InstallBindings(Container container) => LinkingSceneParts.InstallBindings(container);
+    }
+
+    /// <summary>Everything linking puts into a game scene. Board input starts closed; the level load opens it.</summary>
+    public static MouseInput AddTo(Scene scene)
+    {
+        var mouseInput = AddInput(scene);
+        AddLinkController(scene);
+        return mouseInput;
+    }
+
+    /// <summary>The pointer poll and the hit tests, on one object.</summary>
+    public static MouseInput AddInput(Scene scene)
+    {
+        var obj = scene.CreateObject("Input");
+        var mouseInput = obj.AddComponent<MouseInput>();
+        obj.AddComponent<InputHandler>();
+        return mouseInput;
+    }
+
+    public static ConnectMatch AddLinkController(Scene scene)
+    {
+        var runtime = scene.Runtime;
+        var link = scene.CreateObject("ConnectMatch").AddComponent<ConnectMatch>();
+        link.SpecialItemTriggers = [new SpecialItemThreshold(RainbowChainLength, ItemTemplates.RainbowId)];
+        link.ComboText = AddComboText(scene);
+        link.PlayerPathView = AddPathView(scene);
+        link.JellySelectedSFX = runtime.Clips.Get(GameSounds.Select);
+        link.JellyEatenSFX = runtime.Clips.Get(GameSounds.Eat);
+        return link;
+    }
+
+    private static TextRenderer AddComboText(Scene scene)
+    {
+        var obj = scene.CreateObject("Combo Text");
+        var text = obj.AddComponent<TextRenderer>();
+        text.CharacterSize = ComboCharacterSize;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.OutlineColor = BoardPalette.Ink;
+        text.OutlineWidth = 0.1f;
+        text.SortingLayerName = SortingLayers.UI;
+        obj.SetActive(false);
+        return text;
+    }
+
+    /// <summary>The chain line; its template segment is segment 0 and holds no positions until drawn.</summary>
+    private static PathView AddPathView(Scene scene)
+    {
+        ChainArt.Register(scene.Runtime.Sprites);
+        var obj = scene.CreateObject("PathView");
+        var segment = scene.CreateObject("Path Segment", obj).AddComponent<LineRenderer>();
+        segment.PositionCount = 0;
+        segment.Width = RopeWidth;
+        segment.StartColor = ChainArt.RopeTint;
+        segment.EndColor = ChainArt.RopeTint;
+        segment.TextureRepeatLength = RopeRepeatLength;
+        segment.Material.Texture = ChainArt.Rope;
+        segment.SortingLayerName = SortingLayers.Item;
+        segment.SortingOrder = 5;
+        var view = obj.AddComponent<PathView>();
+        view.BasePathSegment = segment;
+        return view;
+    }
+}

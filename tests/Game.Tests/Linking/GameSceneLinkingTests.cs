@@ -1,0 +1,34 @@
+using Tandrel;
+using Yumbolo.Engine.Hosting;
+using Yumbolo.Engine.Storage;
+using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Tests.Harness;
+using Yumbolo.Game.Tests.Support;
+
+namespace Yumbolo.Game.Tests.Linking;
+
+public class GameSceneLinkingTests
+{
+    [Fact]
+    public void In_the_game_scene_a_press_on_a_cell_next_to_the_character_opens_a_chain()
+    {
+        using var host = new HeadlessHost(rethrow: true);
+        var runtime = host.Runtime;
+        runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(new MemoryPreferenceStore())));
+        var content = GameContent.Load(runtime, AppContext.BaseDirectory);
+        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(runtime, content));
+        runtime.Scenes.Load(GameSetup.GameScene);
+        host.RunSeconds(1);
+        var board = runtime.FindFirst<FieldBoard>()!;
+        var player = runtime.FindFirst<PlayerController>()!;
+        var pointer = new BoardPointer(host, () => board, () => player);
+        var next = board.SquaresArray.First(s => s!.IsActivated && s.HasItem && player.IsNeighbor(s))!;
+
+        pointer.Press(next.Row, next.Col);
+
+        var link = runtime.FindFirst<ConnectMatch>()!;
+        Assert.Equal([next], link.ConnectedSquares);
+        Assert.True(link.ComboText!.Owner.ActiveSelf);
+        Assert.True(link.PlayerPathView!.Segment(0).Enabled);
+    }
+}

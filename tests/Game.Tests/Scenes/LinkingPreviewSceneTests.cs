@@ -1,0 +1,28 @@
+using Tandrel;
+using Yumbolo.Engine.Hosting;
+using Yumbolo.Engine.Storage;
+using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Scenes.Previews;
+using Yumbolo.Game.Tests.Support;
+
+namespace Yumbolo.Game.Tests.Scenes;
+
+public class LinkingPreviewSceneTests
+{
+    [Fact]
+    public void The_scripted_finger_holds_a_chain_of_six_for_the_screenshot()
+    {
+        using var host = new HeadlessHost(rethrow: true);
+        host.Runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(new MemoryPreferenceStore())));
+        var content = GameContent.Load(host.Runtime, AppContext.BaseDirectory);
+        int index = host.Runtime.Scenes.RegisterNamed(LinkingPreviewScene.SceneName, new LinkingPreviewScene(host.Runtime, content));
+        host.Runtime.Scenes.Load(index);
+
+        host.RunSeconds(3);
+
+        var link = host.Runtime.FindFirst<ConnectMatch>()!;
+        Assert.Equal(6, link.ConnectedSquares.Count);
+        Assert.True(link.ComboText!.Owner.ActiveSelf);
+        Assert.Equal("6", link.ComboText.Text);
+    }
+}
