@@ -40,7 +40,8 @@ public class GameSceneTests
         Assert.Equal(expected, player.Transform.Position);
         Assert.True(player.IsIdle);
         Assert.Equal(BoardSceneParts.CameraSize, runtime.MainCamera!.OrthographicSize);
-        Assert.DoesNotContain(host.LogSink.Entries, e => e.Level >= LogLevel.Warning);
+        // Until the screens exist, nobody in the scene hears the load's signal, and the bus says so.
+        Assert.DoesNotContain(host.LogSink.Entries, e => e.Level >= LogLevel.Warning && !e.Message.Contains(nameof(Tessaro.GameSignals.LevelLoadedSignal)));
     }
 
     [Fact]
