@@ -9,8 +9,8 @@ namespace Yumbolo.Game.Scenes;
 
 /// <summary>
 /// Build scene 1, the game scene: the camera, backdrop and trees, the board with its cell template, the
-/// character, the item catalogue, the sound player, the pointer input and link controller, the in-level HUD
-/// and the level controller, which loads the stored level when it wakes.
+/// character, the item catalogue and the sound player. For now a temporary preview loads the first level;
+/// the level controller will take that over.
 /// </summary>
 public sealed class GameSceneBuilder : ISceneBuilder
 {
@@ -31,11 +31,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
             new TessaroZiroInstaller { gameSettings = new GameSettings() },
             new GameSignalsInstaller(),
             new BoardPreviewInstaller(),
-            new LinkingSceneParts.Bindings(),
-            new HudSceneParts.Bindings());
+            new LinkingSceneParts.Bindings());
         scene.CreateObject("Studio").AddComponent<Tessaro.GameManager>();
 
-        var camera = BoardSceneParts.AddCamera(scene);
+        BoardSceneParts.AddCamera(scene);
         var backdrop = BoardSceneParts.AddBackdrop(scene);
         var leftTrees = BoardSceneParts.AddTrees(scene, "Left Trees", BoardArt.LeftTrees);
         var rightTrees = BoardSceneParts.AddTrees(scene, "Right Trees", BoardArt.RightTrees);
@@ -45,9 +44,11 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var provider = scene.CreateObject("ItemProvider").AddComponent<ItemProvider>();
         ItemCatalogueData.Apply(provider, _content.Items);
         scene.CreateObject("AudioManager").AddComponent<AudioManager>();
-        LinkingSceneParts.AddTo(scene);
-        HudSceneParts.AddHud(scene, camera);
-        HudSceneParts.AddLevelController(scene, _content.Levels);
+        var input = LinkingSceneParts.AddTo(scene);
+        input.InputEnabled = true; // TEMPORARY: the level controller opens board input at level load
+
+        var preview = scene.CreateObject("BoardPreview").AddComponent<BoardPreview>();
+        preview.level = _content.Levels.Length > 0 ? _content.Levels[0] : null;
     }
 
     private sealed class GameSignalsInstaller : IInstaller

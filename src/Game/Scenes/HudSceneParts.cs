@@ -33,12 +33,6 @@ public static class HudSceneParts
         container.BindFromHierarchy<GameManager>();
     }
 
-    /// <summary>The same bindings as an installer of their own, for scene contexts that list installers.</summary>
-    public sealed class Bindings : IInstaller
-    {
-        public void InstallBindings(Container container) => HudSceneParts.InstallBindings(container);
-    }
-
     public static GameManager AddLevelController(Scene scene, LevelData[] levels)
     {
         var controller = scene.CreateObject("Level Controller").AddComponent<GameManager>();

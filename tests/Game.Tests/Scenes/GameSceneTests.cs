@@ -40,8 +40,7 @@ public class GameSceneTests
         Assert.Equal(expected, player.Transform.Position);
         Assert.True(player.IsIdle);
         Assert.Equal(BoardSceneParts.CameraSize, runtime.MainCamera!.OrthographicSize);
-        // Until the screens exist, nobody in the scene hears the load's signal, and the bus says so.
-        Assert.DoesNotContain(host.LogSink.Entries, e => e.Level >= LogLevel.Warning && !e.Message.Contains(nameof(Tessaro.GameSignals.LevelLoadedSignal)));
+        Assert.DoesNotContain(host.LogSink.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
