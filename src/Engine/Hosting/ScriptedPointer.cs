@@ -9,7 +9,7 @@ namespace Yumbolo.Engine.Hosting;
 /// </summary>
 public sealed class ScriptedPointer : IInputSource
 {
-    private readonly Queue<(Kind kind, Vector2 position)> _queue = new();
+    private readonly Queue<(Kind kind, Vector2? position)> _queue = new();
     private Vector2 _position;
     private bool _held;
 
@@ -20,7 +20,8 @@ public sealed class ScriptedPointer : IInputSource
     public void Press(Vector2 screenPoint) => _queue.Enqueue((Kind.Press, screenPoint));
     public void Move(Vector2 screenPoint) => _queue.Enqueue((Kind.Move, screenPoint));
     public void Release(Vector2 screenPoint) => _queue.Enqueue((Kind.Release, screenPoint));
-    public void Release() => _queue.Enqueue((Kind.Release, _position));
+    /// <summary>Releases wherever the pointer is when the release is applied.</summary>
+    public void Release() => _queue.Enqueue((Kind.Release, null));
 
     public bool IsHeld => _held;
 
@@ -29,7 +30,8 @@ public sealed class ScriptedPointer : IInputSource
         var sample = new PointerSample { Position = _position, Held = _held, TouchCount = TouchCount };
         while (_queue.Count > 0)
         {
-            var (kind, position) = _queue.Dequeue();
+            var (kind, queuedPosition) = _queue.Dequeue();
+            var position = queuedPosition ?? _position;
             sample.Position = position;
             _position = position;
             switch (kind)

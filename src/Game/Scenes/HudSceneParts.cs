@@ -24,6 +24,7 @@ public static class HudSceneParts
     private const float CounterHeight = 200f;
     private const float IconSize = 118f;
     private const float BannerDisplaySeconds = 2.2f;
+    private const int BarSortingOrder = -50;
 
     /// <summary>Binds the level controller and the HUD from the scene, for the game scene's installer.</summary>
     public static void InstallBindings(Container container)
@@ -44,18 +45,28 @@ public static class HudSceneParts
     {
         var runtime = scene.Runtime;
         HudArt.Register(runtime.Sprites);
-        var canvasObject = scene.CreateObject("HUD Canvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
+        // The bar sits under the item layer's renderers, so that flying goal items land on top of their counters.
+        var barCanvas = AddCanvas(scene, "HUD Canvas", camera, SortingLayers.Item, BarSortingOrder);
+        // The banner covers the board, so it draws above everything of the world.
+        var bannerCanvas = AddCanvas(scene, "Goals Banner Canvas", camera, SortingLayers.UI, 0);
+        var counterTemplate = BuildCounterTemplate(runtime);
+
+        var manager = barCanvas.AddComponent<UIManager>();
+        manager.gameplayUI = BuildBar(barCanvas, counterTemplate);
+        BuildBanner(bannerCanvas, counterTemplate, manager);
+        return manager;
+    }
+
+    private static SceneObject AddCanvas(Scene scene, string name, Camera camera, string sortingLayer, int sortingOrder)
+    {
+        var obj = scene.CreateObject(name);
+        var canvas = obj.AddComponent<Canvas>();
         // The goal flights convert counters through a camera canvas.
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = camera;
-        canvas.SortingLayerName = "UI";
-        var counterTemplate = BuildCounterTemplate(runtime);
-
-        var manager = canvasObject.AddComponent<UIManager>();
-        manager.gameplayUI = BuildBar(canvasObject, counterTemplate);
-        BuildBanner(canvasObject, counterTemplate, manager);
-        return manager;
+        canvas.SortingLayerName = sortingLayer;
+        canvas.SortingOrder = sortingOrder;
+        return obj;
     }
 
     private static GameplayUI BuildBar(SceneObject canvas, SceneObject counterTemplate)
@@ -75,7 +86,7 @@ public static class HudSceneParts
         var movesText = Number(moves, "Move Count", 88f);
 
         var goals = Element(bar, "Goals", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(1080f - 2f * (SideBlockWidth + 48f + BarMargin), CounterHeight), Vector2.Zero);
+            new Vector2(1080f - 2f * (SideBlockWidth + 48f + BarMargin), CounterHeight), new Vector2(0f, 30f));
         goals.AddComponent<RowLayout>().Spacing = 12f;
 
         var panel = bar.AddComponent<GameplayUI>();
@@ -118,6 +129,8 @@ public static class HudSceneParts
         var root = runtime.CreateTemplate("Goal Counter");
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(CounterWidth, CounterHeight);
+        // The counter's own point, where goal flights land, is the icon's centre.
+        rect.Pivot = new Vector2(0.5f, 1f - (IconSize + 20f) * 0.5f / CounterHeight);
         var view = root.AddComponent<RequiredItemCountView>();
 
         var plate = Element(root, "Plate", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),

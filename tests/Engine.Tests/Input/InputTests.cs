@@ -25,6 +25,18 @@ public class InputTests
     }
 
     [Fact]
+    public void Release_without_a_point_lets_go_where_the_pointer_is_by_then()
+    {
+        using var host = new HeadlessHost();
+        host.Pointer.Press(new Vector2(10, 10));
+        host.Pointer.Move(new Vector2(50, 60));
+        host.Pointer.Release();
+        host.Step();
+        Assert.True(host.Runtime.Input.PointerUp);
+        Assert.Equal(new Vector2(50, 60), host.Runtime.Input.PointerPosition);
+    }
+
+    [Fact]
     public void Jump_and_host_keys_read_as_down_only_in_the_tick_they_went_down()
     {
         using var host = new HeadlessHost();

@@ -24,21 +24,21 @@ public class DrawOrderTests
     {
         using var scene = new RenderScene();
         var names = new Dictionary<ISortedDrawable, string>();
-        foreach (var spec in items.Split(' '))
+        foreach (var entry in items.Split(' '))
         {
-            if (spec == "canvas")
+            if (entry == "canvas")
             {
                 var canvas = scene.CreateCanvas(CanvasRenderMode.ScreenSpaceCamera);
                 canvas.PlaneDistance = 10f;
-                names[canvas] = spec;
+                names[canvas] = entry;
                 continue;
             }
-            if (spec == "overlay")
+            if (entry == "overlay")
             {
-                names[scene.CreateCanvas(CanvasRenderMode.Overlay)] = spec;
+                names[scene.CreateCanvas(CanvasRenderMode.Overlay)] = entry;
                 continue;
             }
-            var parts = spec.Split(':');
+            var parts = entry.Split(':');
             var obj = scene.Create(parts[0]);
             obj.Transform.Position = new Vector3(0f, 0f, float.Parse(parts[3], CultureInfo.InvariantCulture));
             var renderer = obj.AddComponent<SpriteRenderer>();

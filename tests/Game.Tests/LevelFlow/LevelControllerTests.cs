@@ -80,18 +80,31 @@ public class LevelControllerTests
         Assert.True(s.Host.LogSink.Contains(LogLevel.Warning, "negative"));
     }
 
-    [Fact]
-    public void An_empty_level_list_logs_an_error_and_keeps_input_closed()
+    [Theory]
+    [InlineData(0, "level list is empty")]
+    [InlineData(1, "no level asset at index 0")]
+    public void Without_a_level_to_load_an_error_is_logged_and_input_stays_closed(int nullEntries, string error)
     {
-        using var s = new LevelFlowScene(_ => [], storedLevel: 0);
+        using var s = new LevelFlowScene(_ => new LevelData[nullEntries], storedLevel: 0);
 
-        Assert.True(s.Host.LogSink.Contains(LogLevel.Error, "level list is empty"));
+        Assert.True(s.Host.LogSink.Contains(LogLevel.Error, error));
         Assert.False(s.Mouse.InputEnabled);
         Assert.True(s.Controller.GameOver);
         s.Controller.CheckProgress();
         s.Host.RunSeconds(2);
         Assert.Empty(s.Signals);
         Assert.Equal(0, s.StoredLevel);
+    }
+
+    [Fact]
+    public void A_negative_move_count_counts_as_no_moves_left()
+    {
+        using var s = new LevelFlowScene(items => [Level(items, "broken", -3, (Green, 3))]);
+
+        s.Controller.CheckProgress();
+        s.Host.RunSeconds(1.6);
+
+        Assert.Single(s.Fired<GameSignals.LevelFailedSignal>());
     }
 
     [Fact]
