@@ -24,9 +24,6 @@ public sealed partial class ConnectMatch
     private Func<float>? _getFullness;
     private Action<float>? _setFullness;
 
-    /// <summary>True from a release that starts a walk until its last landing.</summary>
-    internal bool IsWalking => _walk.Count > 0;
-
     /// <summary>Sets up every hop of the walk along <paramref name="chain"/>; the timers and jumps do the rest.</summary>
     private void StartWalk(List<Square> chain)
     {
