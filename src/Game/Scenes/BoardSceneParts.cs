@@ -6,6 +6,7 @@ using Yumbolo.Engine.Physics;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Tweens;
+using Yumbolo.Engine.Injection;
 using Yumbolo.Game.Scenes.Art;
 
 namespace Yumbolo.Game.Scenes;
@@ -121,5 +122,18 @@ public static class BoardSceneParts
         settings.Gravity = 4f;
         settings.ShapeRadius = 0.3f;
         return particles;
+    }
+
+    /// <summary>What the board, the character and their helpers receive in the game scene.</summary>
+    public sealed class Bindings : IInstaller
+    {
+        public void InstallBindings(Container container)
+        {
+            container.BindFromHierarchy<FieldBoard>();
+            container.BindFromHierarchy<PlayerController>();
+            container.BindFromHierarchy<ItemProvider>();
+            container.BindFromHierarchy<AudioManager>();
+            container.BindSibling<Outline>();
+        }
     }
 }

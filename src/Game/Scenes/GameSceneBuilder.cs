@@ -30,7 +30,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         SceneContext.Declare(scene,
             new TessaroZiroInstaller { gameSettings = new GameSettings() },
             new GameSignalsInstaller(),
-            new BoardPreviewInstaller(),
+            new BoardSceneParts.Bindings(),
             new LinkingSceneParts.Bindings(),
             new LevelFlowAndFeedbackBindings());
         scene.CreateObject("Studio").AddComponent<Tessaro.GameManager>();

@@ -103,7 +103,7 @@ internal sealed class BoardScene : IDisposable
         if (_previewLevel != null)
         {
             Level = _previewLevel(this);
-            scene.CreateObject("BoardPreview").AddComponent<BoardPreview>().level = Level;
+            scene.CreateObject("Level Loader").AddComponent<BoardLevelLoader>().level = Level;
         }
     }
 
