@@ -23,9 +23,7 @@ public sealed partial class ConnectMatch : Component
     public AudioClip? JellySelectedSFX;
     public AudioClip? JellyEatenSFX;
 
-#pragma warning disable CS0414 // the board and the signal bus serve the walk
     [Inject] private FieldBoard _fieldBoard = null!;
-#pragma warning restore CS0414
     [Inject] private PlayerController _playerController = null!;
     [Inject] private InputHandler _inputHandler = null!;
     [Inject] private MouseInput _mouseInput = null!;
@@ -36,9 +34,7 @@ public sealed partial class ConnectMatch : Component
     private Square? _firstSquare;
     private readonly List<Vector3> _pathPositions = new();
 
-#pragma warning disable CS0414
     [Inject] private SignalBus _signal = null!;
-#pragma warning restore CS0414
 
     private Action<Square?>? _onTap;
     private Action<Square?>? _onContinue;
