@@ -80,14 +80,7 @@ internal sealed class BoardScene : IDisposable
             new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(Preferences)),
             new TessaroZiroInstaller { gameSettings = new GameSettings() },
             new DelegateInstaller(GameSignalDeclarations.DeclareGameSignals),
-            new DelegateInstaller(c =>
-            {
-                c.BindFromHierarchy<FieldBoard>();
-                c.BindFromHierarchy<PlayerController>();
-                c.BindFromHierarchy<ItemProvider>();
-                c.BindFromHierarchy<AudioManager>();
-                c.BindSibling<Yumbolo.Engine.Rendering.Outline>();
-            }));
+            new BoardSceneParts.Bindings());
         BoardSceneParts.AddCamera(scene);
         var backdrop = BoardSceneParts.AddBackdrop(scene);
         var left = BoardSceneParts.AddTrees(scene, "Left Trees", "trees.left");

@@ -149,13 +149,9 @@ internal sealed class PlayScene : IDisposable
             new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(Preferences)),
             new TessaroZiroInstaller { gameSettings = new GameSettings() },
             new DelegateInstaller(GameSignalDeclarations.DeclareGameSignals),
+            new BoardSceneParts.Bindings(),
             new DelegateInstaller(c =>
             {
-                c.BindFromHierarchy<FieldBoard>();
-                c.BindFromHierarchy<PlayerController>();
-                c.BindFromHierarchy<ItemProvider>();
-                c.BindFromHierarchy<AudioManager>();
-                c.BindSibling<Yumbolo.Engine.Rendering.Outline>();
                 LinkingSceneParts.InstallBindings(c);
                 HudSceneParts.InstallBindings(c);
                 FeedbackSceneParts.InstallBindings(c);

@@ -65,15 +65,11 @@ internal sealed class LevelFlowScene : IDisposable
             new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(Preferences)),
             new TessaroZiroInstaller { gameSettings = new GameSettings() },
             new DelegateInstaller(GameSignalDeclarations.DeclareGameSignals),
+            new BoardSceneParts.Bindings(),
             new DelegateInstaller(c =>
             {
-                c.BindFromHierarchy<FieldBoard>();
-                c.BindFromHierarchy<PlayerController>();
-                c.BindFromHierarchy<ItemProvider>();
-                c.BindFromHierarchy<AudioManager>();
                 c.BindFromHierarchy<MouseInput>();
                 HudSceneParts.InstallBindings(c);
-                c.BindSibling<Yumbolo.Engine.Rendering.Outline>();
             }));
         // Listening from the first wake on, so the load's own signal is heard too.
         scene.CreateObject("Signal Log").AddComponent<SignalLog>().Sink = this;

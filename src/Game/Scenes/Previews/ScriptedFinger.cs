@@ -1,19 +1,14 @@
 using System.Collections;
-using System.Numerics;
 using Tandrel;
-using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Injection;
-using Yumbolo.Engine.Input;
-using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Timing;
 
 namespace Yumbolo.Game.Scenes.Previews;
 
 /// <summary>
-/// Preview only: takes the pointer over from the mouse, and drags through <see cref="Path"/>
-/// one cell at a time, then keeps holding. The mouse gets the pointer back when the scene ends.
+/// Preview only: drags through <see cref="Path"/> one cell at a time, then keeps holding.
 /// </summary>
-internal sealed class ScriptedFinger : Component
+internal sealed class ScriptedFinger : ScriptedPreviewInput
 {
     private const float FillSeconds = 1.0f;
     private const int FramesPerCell = 10;
@@ -21,40 +16,18 @@ internal sealed class ScriptedFinger : Component
     [Inject] private FieldBoard _fieldBoard = null!;
     internal (int Row, int Col)[] Path = [];
 
-    private readonly ScriptedPointer _pointer = new();
-    private IInputSource? _mouse;
-
-    protected override void OnStart()
-    {
-        _mouse = Runtime.Input.Source;
-        Runtime.Input.Source = _pointer;
-        StartRoutine(Drag());
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Runtime.Input.Source == _pointer) Runtime.Input.Source = _mouse;
-    }
-
-    private IEnumerator Drag()
+    protected override IEnumerator Script()
     {
         yield return new WaitSeconds(FillSeconds);
         for (int i = 0; i < Path.Length; i++)
         {
-            var screen = ScreenOf(Path[i].Row, Path[i].Col);
-            if (i == 0) _pointer.Press(screen);
-            else _pointer.Move(screen);
+            var cell = FindCell(Path[i].Row, Path[i].Col);
+            if (cell == null) yield break;
+            var screen = ScreenOf(cell);
+            if (i == 0) Pointer.Press(screen);
+            else Pointer.Move(screen);
             for (int f = 0; f < FramesPerCell; f++) yield return null;
         }
-    }
-
-    private Vector2 ScreenOf(int row, int col)
-    {
-        var camera = Runtime.MainCamera;
-        var cell = FindCell(row, col);
-        if (camera == null || cell == null) return Vector2.Zero;
-        var s = camera.WorldToScreen(cell.Transform.Position);
-        return new Vector2(s.X, s.Y);
     }
 
     private Square? FindCell(int row, int col)

@@ -11,11 +11,10 @@ using Yumbolo.Engine.Timing;
 namespace Yumbolo.Game.Scenes.Previews;
 
 /// <summary>
-/// Preview only: takes the pointer over from the mouse and plays the loaded level to its end, first along
-/// the tutorial's guide when the level has one, then by the best chain it finds. The mouse gets the pointer
-/// back when the scene ends.
+/// Preview only: plays the loaded level to its end, first along the tutorial's guide when the level has
+/// one, then by the best chain it finds.
 /// </summary>
-internal sealed class ScriptedPlayer : Component
+internal sealed class ScriptedPlayer : ScriptedPreviewInput
 {
     private const float FillSeconds = 1.2f;
     private const int FramesPerCell = 8;
@@ -28,24 +27,9 @@ internal sealed class ScriptedPlayer : Component
     [Inject] private GameManager _gameManager = null!;
     [Inject] private Tessaro.StorageManager _storage = null!;
 
-    private readonly ScriptedPointer _pointer = new();
     private readonly ChainSearch _search = new();
     private readonly List<Square> _chain = new();
-    private IInputSource? _mouse;
-
-    protected override void OnStart()
-    {
-        _mouse = Runtime.Input.Source;
-        Runtime.Input.Source = _pointer;
-        StartRoutine(Play());
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Runtime.Input.Source == _pointer) Runtime.Input.Source = _mouse;
-    }
-
-    private IEnumerator Play()
+    protected override IEnumerator Script()
     {
         yield return new WaitSeconds(FillSeconds);
         bool guided = FindGuide();
@@ -61,11 +45,11 @@ internal sealed class ScriptedPlayer : Component
             for (int i = 0; i < _chain.Count; i++)
             {
                 var screen = ScreenOf(_chain[i]);
-                if (i == 0) _pointer.Press(screen);
-                else _pointer.Move(screen);
+                if (i == 0) Pointer.Press(screen);
+                else Pointer.Move(screen);
                 for (int f = 0; f < FramesPerCell; f++) yield return null;
             }
-            _pointer.Release(ScreenOf(_chain[^1]));
+            Pointer.Release(ScreenOf(_chain[^1]));
             yield return null;
             yield return null;
         }
@@ -96,13 +80,5 @@ internal sealed class ScriptedPlayer : Component
         _chain.Clear();
         _chain.AddRange(_search.Best);
         return true;
-    }
-
-    private Vector2 ScreenOf(Square cell)
-    {
-        var camera = Runtime.MainCamera;
-        if (camera == null) return Vector2.Zero;
-        var s = camera.WorldToScreen(cell.Transform.Position);
-        return new Vector2(s.X, s.Y);
     }
 }
