@@ -73,6 +73,7 @@ public class LevelDataTests
         Assert.Contains(errors, m => m.Contains("'../outside.json' is not a file in the level folder"));
         Assert.Contains(errors, m => m.Contains("'missing.json' cannot be read"));
         Assert.Contains(errors, m => m.Contains("'negative_rows.json'") && m.Contains("field 'RowCount'"));
+        Assert.Contains(errors, m => m.Contains("'negative_rows.json'") && m.Contains("field 'MoveCount'"));
     }
 
     [Fact]

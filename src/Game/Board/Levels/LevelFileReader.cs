@@ -60,6 +60,8 @@ public sealed class LevelFileReader
             ReadSize(root, "RowCount", fileLabel, ref level.RowCount);
             ReadSize(root, "ColumnCount", fileLabel, ref level.ColumnCount);
             if (TryGet(root, "MoveCount", out var moves)) level.MoveCount = ReadInt(moves, "MoveCount");
+            if (level.MoveCount < 0)
+                _log.Error($"Level file '{fileLabel}': field 'MoveCount': {level.MoveCount} is negative; the level counts as out of moves.");
             if (TryGet(root, "LevelBGSprite", out var backdrop)) level.LevelBGSprite = ReadSpriteName(backdrop, "LevelBGSprite");
             if (TryGet(root, "LeftTreesSprite", out var left)) level.LeftTreesSprite = ReadSpriteName(left, "LeftTreesSprite");
             if (TryGet(root, "RightTreesSprite", out var right)) level.RightTreesSprite = ReadSpriteName(right, "RightTreesSprite");
