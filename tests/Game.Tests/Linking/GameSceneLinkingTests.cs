@@ -1,6 +1,4 @@
 using Tandrel;
-using Yumbolo.Engine.Hosting;
-using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Tests.Harness;
 using Yumbolo.Game.Tests.Support;
@@ -12,10 +10,8 @@ public class GameSceneLinkingTests
     [Fact]
     public void In_the_game_scene_a_press_on_a_cell_next_to_the_character_opens_a_chain()
     {
-        using var host = new HeadlessHost(rethrow: true);
+        using var host = GameHost.WithShippedContent(out var content, out _);
         var runtime = host.Runtime;
-        runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(new MemoryPreferenceStore())));
-        var content = GameContent.Load(runtime, AppContext.BaseDirectory);
         runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(runtime, content));
         runtime.Scenes.Load(GameSetup.GameScene);
         host.RunSeconds(1);

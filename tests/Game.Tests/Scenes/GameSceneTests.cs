@@ -2,7 +2,6 @@ using System.Numerics;
 using Tandrel;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
-using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Tests.Support;
 
@@ -12,10 +11,8 @@ public class GameSceneTests
 {
     private static (HeadlessHost Host, GameContent Content) LoadGameScene()
     {
-        var host = new HeadlessHost(rethrow: true);
+        var host = GameHost.WithShippedContent(out var content, out _);
         var runtime = host.Runtime;
-        runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(new MemoryPreferenceStore())));
-        var content = GameContent.Load(runtime, AppContext.BaseDirectory);
         runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(runtime, content));
         runtime.Scenes.Load(GameSetup.GameScene);
         host.RunSeconds(1);

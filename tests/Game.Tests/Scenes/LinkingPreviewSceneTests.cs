@@ -1,6 +1,4 @@
 using Tandrel;
-using Yumbolo.Engine.Hosting;
-using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Scenes.Previews;
 using Yumbolo.Game.Tests.Support;
@@ -12,9 +10,7 @@ public class LinkingPreviewSceneTests
     [Fact]
     public void The_scripted_finger_holds_a_chain_of_six_for_the_screenshot()
     {
-        using var host = new HeadlessHost(rethrow: true);
-        host.Runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(new MemoryPreferenceStore())));
-        var content = GameContent.Load(host.Runtime, AppContext.BaseDirectory);
+        using var host = GameHost.WithShippedContent(out var content, out _);
         int index = host.Runtime.Scenes.RegisterNamed(LinkingPreviewScene.SceneName, new LinkingPreviewScene(host.Runtime, content));
         host.Runtime.Scenes.Load(index);
 

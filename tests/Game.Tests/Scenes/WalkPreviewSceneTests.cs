@@ -1,6 +1,4 @@
 using Tandrel;
-using Yumbolo.Engine.Hosting;
-using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Scenes.Previews;
 using Yumbolo.Game.Tests.Support;
@@ -12,10 +10,7 @@ public class WalkPreviewSceneTests
     [Fact]
     public void The_scripted_player_walks_the_first_level_along_its_guide_to_a_win()
     {
-        using var host = new HeadlessHost(rethrow: true);
-        var preferences = new MemoryPreferenceStore();
-        host.Runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(preferences)));
-        var content = GameContent.Load(host.Runtime, AppContext.BaseDirectory);
+        using var host = GameHost.WithShippedContent(out var content, out var preferences);
         int index = host.Runtime.Scenes.RegisterNamed(WalkPreviewScene.SceneName, new WalkPreviewScene(host.Runtime, content));
         host.Runtime.Scenes.Load(index);
 

@@ -1,5 +1,7 @@
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Scenes;
+using Yumbolo.Engine.Storage;
+using Yumbolo.Game.Scenes;
 
 namespace Yumbolo.Game.Tests.Support;
 
@@ -16,4 +18,14 @@ internal static class GameHost
     }
 
     public static HeadlessHost Empty() => With(_ => { });
+
+    /// <summary>A host whose app context holds in-memory preferences, with the shipped content loaded.</summary>
+    public static HeadlessHost WithShippedContent(out GameContent content, out MemoryPreferenceStore preferences)
+    {
+        var host = new HeadlessHost(rethrow: true);
+        var store = preferences = new MemoryPreferenceStore();
+        host.Runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(store)));
+        content = GameContent.Load(host.Runtime, AppContext.BaseDirectory);
+        return host;
+    }
 }
