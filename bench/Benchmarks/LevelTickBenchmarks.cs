@@ -33,8 +33,8 @@ public class LevelTickBenchmarks
         var runtime = _host.Runtime;
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(StorageManager.CurrentLevelKey, LevelIndex);
-        runtime.Injection.CreateApplicationContext(new PreferencesInstaller(preferences));
-        var content = GameContent.Load(runtime, FindContentRoot());
+        runtime.Injection.CreateApplicationContext(new BenchContent.PreferencesInstaller(preferences));
+        var content = GameContent.Load(runtime, BenchContent.FindContentRoot());
         var level = content.Levels[LevelIndex];
         level.MoveCount = 1_000_000;
         level.basicItems = [content.Items.Get(ItemTemplates.GreenKey)];
@@ -99,17 +99,5 @@ public class LevelTickBenchmarks
     {
         var s = _host.Runtime.MainCamera!.WorldToScreen(cell.Transform.Position);
         return new Vector2(s.X, s.Y);
-    }
-
-    private static string FindContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (Directory.Exists(GameContent.LevelsFolder(dir.FullName))) return dir.FullName;
-        throw new DirectoryNotFoundException("content/levels was not found above " + AppContext.BaseDirectory);
-    }
-
-    private sealed class PreferencesInstaller(IPreferenceStore preferences) : IInstaller
-    {
-        public void InstallBindings(Container container) => container.BindInstance(preferences);
     }
 }

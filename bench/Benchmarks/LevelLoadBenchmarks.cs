@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+using Tessaro;
+using Yumbolo.Engine.Hosting;
+using Yumbolo.Engine.Storage;
+using Yumbolo.Game.Scenes;
+
+namespace Yumbolo.Benchmarks;
+
+/// <summary>
+/// Loading a level as a retry does: the game scene torn down and built afresh, the level controller's
+/// wake building the board and HUD, and the first tick. Level 1 is the smallest board, level 12 the largest.
+/// </summary>
+[MemoryDiagnoser]
+public class LevelLoadBenchmarks
+{
+    private HeadlessHost _host = null!;
+
+    [Params(0, 11)]
+    public int LevelIndex { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(seed: 7);
+        var runtime = _host.Runtime;
+        var preferences = new MemoryPreferenceStore();
+        preferences.SetInt(StorageManager.CurrentLevelKey, LevelIndex);
+        runtime.Injection.CreateApplicationContext(new BenchContent.PreferencesInstaller(preferences));
+        var content = GameContent.Load(runtime, BenchContent.FindContentRoot());
+        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(runtime, content));
+        for (int i = 0; i < 3; i++) LoadLevel();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void LoadLevel()
+    {
+        _host.Runtime.Scenes.Load(GameSetup.GameScene);
+        _host.Step();
+    }
+}
