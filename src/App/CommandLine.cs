@@ -11,6 +11,7 @@ public sealed class CommandLine
     public string? SceneName { get; private set; }
     public bool ListScenes { get; private set; }
     public bool DebugPanel { get; private set; }
+    public bool LogTail { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -26,6 +27,7 @@ public sealed class CommandLine
           --scene NAME           start a demo or sample scene instead of the game (see --list-scenes)
           --list-scenes          print the demo and sample scenes, then exit
           --debug-panel          open the debug options panel from the start (F1 toggles it)
+          --log-tail             show the latest log lines in the window from the start (F2 toggles them)
           --help                 print this text
         """;
 
@@ -42,6 +44,7 @@ public sealed class CommandLine
                 case "--headless": result.Headless = true; break;
                 case "--list-scenes": result.ListScenes = true; break;
                 case "--debug-panel": result.DebugPanel = true; break;
+                case "--log-tail": result.LogTail = true; break;
                 case "--help" or "-h": result.Help = true; break;
                 case "--frames":
                     if (!TryInt(args, ref i, out int frames, out error) || frames < 0) return Fail(ref error, "--frames takes a whole number of 0 or more");

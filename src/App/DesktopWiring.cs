@@ -15,6 +15,8 @@ internal static class DesktopWiring
         runtime.WebPages = new SystemWebPageOpener(runtime.Log);
         host.AddPass(new DeviceStartPass());
         host.AddPass(new RendererPass());
+        host.AddPass(new ImmediateGuiPass());
+        host.AddPass(new LogTailPass());
         host.AddPass(new DebugPanelPass());
     }
 

@@ -23,6 +23,9 @@ var log = new Log();
 log.AddSink(new ConsoleLogSink());
 var clock = options.Headless ? new Clock() : Clock.WithStopwatch();
 var runtime = new Runtime(clock, log, new RandomSource(options.Seed));
+// Listening from the start, so the first lines are there when F2 opens the tail.
+var logTail = runtime.LogTail;
+if (options.LogTail) logTail.Open();
 using var reactiveDefaults = runtime.Reactive.InstallAsDefaults();
 DataFolder dataFolder;
 try

@@ -17,6 +17,8 @@ public enum FramePhase
     Tweens,
     /// <summary>After named delayed calls and routines: reactive timers and the main-thread queue.</summary>
     Reactive,
+    /// <summary>Last: the immediate-mode interface pass, which sees the frame's final state.</summary>
+    Interface,
 }
 
 public interface IFrameSystem
@@ -39,7 +41,7 @@ public sealed class Display
 public sealed partial class Runtime
 {
     private readonly List<IFrameSystem>[] _systems =
-        [new List<IFrameSystem>(), new List<IFrameSystem>(), new List<IFrameSystem>()];
+        [new List<IFrameSystem>(), new List<IFrameSystem>(), new List<IFrameSystem>(), new List<IFrameSystem>()];
     private readonly Dictionary<Type, object> _services = new();
     private long _sequence;
     private bool _quit;
@@ -93,7 +95,8 @@ public sealed partial class Runtime
 
     /// <summary>
     /// One frame: 1 scene requests; 2 input; 3 start then frame and late-frame steps; 4 tweens;
-    /// 5 named delayed calls; 6 waiting routines; 7 reactive work. Drawing is the host's.
+    /// 5 named delayed calls; 6 waiting routines; 7 reactive work; 8 the immediate-mode interface pass.
+    /// Drawing is the host's.
     /// </summary>
     public void Tick(double unscaledDelta)
     {
@@ -109,6 +112,7 @@ public sealed partial class Runtime
         DelayedCalls.RunDue(Clock);
         Routines.ResumeDue(Clock);
         AdvanceSystems(FramePhase.Reactive);
+        AdvanceSystems(FramePhase.Interface);
     }
 
     private void AdvanceSystems(FramePhase phase)

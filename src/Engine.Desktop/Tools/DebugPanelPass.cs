@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Yumbolo.Engine.Desktop.Hosting;
 using Yumbolo.Engine.Desktop.Text;
@@ -90,12 +89,6 @@ public sealed class DebugPanelPass : IDrawPass
         if (pressed != null && pressed == hovered) pressed.Invoke();
     }
 
-    private void Label(string text, float x, float y, float size, Color color, bool bold)
-    {
-        var face = _fonts!.Face(bold);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var tint = new Color((byte)(color.R * color.A / 255), (byte)(color.G * color.A / 255), (byte)(color.B * color.A / 255), color.A);
-        Raylib.DrawTextEx(face.Font, text, new Vector2(x, y), size, size * face.SpacingFactor, tint);
-        Raylib.EndBlendMode();
-    }
+    private void Label(string text, float x, float y, float size, Color color, bool bold) =>
+        OverlayText.Draw(_fonts!, text, x, y, size, color, bold);
 }

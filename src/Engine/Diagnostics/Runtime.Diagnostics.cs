@@ -11,4 +11,13 @@ public sealed partial class Runtime
         r.AddFrameSystem(FramePhase.Input, panel);
         return panel;
     });
+
+    /// <summary>The latest log lines for the in-window view; it hears the log from its first use and reads F2.</summary>
+    public LogTail LogTail => GetOrAddService(static r =>
+    {
+        var tail = new LogTail(r.Input);
+        r.Log.AddSink(tail);
+        r.AddFrameSystem(FramePhase.Input, tail);
+        return tail;
+    });
 }

@@ -96,6 +96,56 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The object's forward axis (local +z) in the world.</summary>
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    /// <summary>A local direction turned into the world; scale plays no part.</summary>
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    /// <summary>
+    /// Turns the object so that its forward axis points at <paramref name="worldTarget"/> and its up axis
+    /// leans toward <paramref name="worldUp"/>. A target on the object itself changes nothing; an up
+    /// parallel to the view keeps the current up as the reference instead.
+    /// </summary>
+    public void LookAt(Vector3 worldTarget, Vector3 worldUp)
+    {
+        var forward = worldTarget - Position;
+        if (forward.LengthSquared() < 1e-12f) return;
+        forward = Vector3.Normalize(forward);
+        var right = Vector3.Cross(worldUp, forward);
+        if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(Up, forward);
+        if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(Vector3.UnitX, forward);
+        right = Vector3.Normalize(right);
+        var up = Vector3.Cross(forward, right);
+        // Rows are the images of the local x, y and z axes (System.Numerics multiplies row vectors).
+        var basis = new Matrix4x4(
+            right.X, right.Y, right.Z, 0f,
+            up.X, up.Y, up.Z, 0f,
+            forward.X, forward.Y, forward.Z, 0f,
+            0f, 0f, 0f, 1f);
+        Rotation = Quaternion.CreateFromRotationMatrix(basis);
+    }
+
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+
+    /// <summary>Moves by <paramref name="delta"/> along the object's own axes or the world's.</summary>
+    public void Translate(Vector3 delta, CoordinateSpace space = CoordinateSpace.Self) =>
+        Position += space == CoordinateSpace.Self ? TransformDirection(delta) : delta;
+
+    /// <summary>
+    /// Turns by Euler angles in degrees (z, then x, then y) about the object's own axes or the world's.
+    /// </summary>
+    public void Rotate(Vector3 eulerDegrees, CoordinateSpace space = CoordinateSpace.Self)
+    {
+        var turn = FromEuler(eulerDegrees);
+        if (space == CoordinateSpace.Self) LocalRotation = _localRotation * turn;
+        else Rotation = turn * Rotation;
+    }
+
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world)

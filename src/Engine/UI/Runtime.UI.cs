@@ -11,4 +11,12 @@ public sealed partial class Runtime
 
     /// <summary>Popups by name and their named queues.</summary>
     public UIPopups Popups => GetOrAddService(static r => new UIPopups(r));
+
+    /// <summary>The immediate-mode interface, passed over at the end of every tick once something uses it.</summary>
+    public ImmediateGui ImmediateGui => GetOrAddService(static r =>
+    {
+        var gui = new ImmediateGui(r);
+        r.AddFrameSystem(FramePhase.Interface, gui);
+        return gui;
+    });
 }
