@@ -7,7 +7,8 @@ namespace Yumbolo.Engine.Injection;
 /// <summary>
 /// The bindings of one context and the means to serve them: constructor injection for services,
 /// marked fields and methods for everything, templates instantiated already injected. A scene's
-/// container falls back to the application's; every container serves itself as <see cref="Container"/>.
+/// container falls back to the application's; every container serves itself as <see cref="Container"/>
+/// and its runtime as <see cref="Engine.Runtime"/>, so services reach the platform as components do.
 /// </summary>
 public sealed class Container : IDisposable
 {
@@ -150,11 +151,12 @@ public sealed class Container : IDisposable
 
     public object Resolve(Type contract) => Resolve(contract, InjectionReceiver.Direct);
 
-    public bool HasBinding(Type contract) => contract == typeof(Container) || FindBinding(contract) != null;
+    public bool HasBinding(Type contract) => contract == typeof(Container) || contract == typeof(Runtime) || FindBinding(contract) != null;
 
     internal object Resolve(Type contract, in InjectionReceiver receiver)
     {
         if (contract == typeof(Container)) return this;
+        if (contract == typeof(Runtime)) return Runtime;
         var binding = FindBinding(contract)
             ?? throw ResolutionException.For(contract, receiver, $"nothing is bound to it in context '{Name}'{(Parent != null ? " or its parents" : "")}");
         return binding.Resolve(this, contract, receiver);

@@ -1,6 +1,8 @@
 using Tandrel;
 using Tessaro;
 using Tessaro._Yumbolo.Scripts;
+using Yumbolo.Engine.Devices;
+using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Tests.Harness;
@@ -69,6 +71,9 @@ public class LevelPlayTests
         Assert.Equal(1, play.StoredLevel);
         Assert.Equal([2], completed);
         Assert.False(play.Input.InputEnabled);
+        // Analytics passes the completion's number on as fired: the next level's.
+        Assert.Equal(new AnalyticsEvent(AnalyticsEventKind.GameFinished, 2, true, 1f), Assert.Single(((AnalyticsSink)play.Host.Runtime.Analytics).Events));
+        Assert.True(play.Host.LogSink.Contains(LogLevel.Info, "AnalyticsManager: Sending level complete of level 2"));
     }
 
     [Fact]
@@ -86,6 +91,8 @@ public class LevelPlayTests
         Assert.True(play.Controller.LevelRequirements[0].ItemRequirementCount > 0);
         Assert.Equal("0", play.Hud.gameplayUI!.MoveCountText!.Text);
         Assert.Equal([1], failed);
+        Assert.Equal(new AnalyticsEvent(AnalyticsEventKind.GameFinished, 1, false, 1f), Assert.Single(((AnalyticsSink)play.Host.Runtime.Analytics).Events));
+        Assert.True(play.Host.LogSink.Contains(LogLevel.Info, "AnalyticsManager: Sending level fail of level 1"));
         Assert.Equal(0, play.StoredLevel);
         Assert.False(play.Input.InputEnabled);
         Assert.False(play.Host.Runtime.FindFirst<ConfettiPlayer>()!.confetti!.IsPlaying);

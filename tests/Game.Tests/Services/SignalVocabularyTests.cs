@@ -90,11 +90,10 @@ public class SignalVocabularyTests
         bus.Fire(new YumboloSignals.CelebrateWin());
         bus.Fire(new YumboloSignals.PlayerBite());
 
-        // The storage service hears LevelLoadedSignal; every other level signal goes unheard.
+        // The storage service hears LevelLoadedSignal and analytics the start and the two ends; the rest go unheard.
         var warnings = log.At(LogLevel.Warning).Select(e => e.Message).ToList();
-        Assert.Equal(6, warnings.Count);
-        foreach (var name in new[] { "LevelStartedSignal", "LevelCompletedSignal", "LevelFailedSignal",
-                     "LevelLoadSameSignal", "LevelLoadNextSignal", "ProgressUpdatedSignal" })
+        Assert.Equal(3, warnings.Count);
+        foreach (var name in new[] { "LevelLoadSameSignal", "LevelLoadNextSignal", "ProgressUpdatedSignal" })
             Assert.Contains($"Signal {name} was fired but nobody receives it.", warnings);
     }
 

@@ -20,14 +20,14 @@ public sealed class DelegateInstaller : IInstaller
 internal sealed class StudioScene : IDisposable
 {
     public StudioScene(Action<Scene>? build = null, HeadlessHost? host = null, MemoryPreferenceStore? preferences = null,
-        Action<Container>? install = null)
+        Action<Container>? install = null, GameSettings? settings = null)
     {
         Host = host ?? new HeadlessHost(rethrow: true);
         Preferences = preferences ?? new MemoryPreferenceStore();
         _ = Host.Runtime.Injection;
         Host.Runtime.Scenes.Register(0, new DelegateSceneBuilder("Game", scene =>
         {
-            var installer = new TessaroZiroInstaller { gameSettings = new GameSettings() };
+            var installer = new TessaroZiroInstaller { gameSettings = settings ?? new GameSettings() };
             SceneContext.Declare(scene,
                 new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(Preferences)),
                 installer,

@@ -1,0 +1,67 @@
+using System.Globalization;
+using Yumbolo.Engine;
+using Yumbolo.Engine.Injection;
+
+namespace Tessaro;
+
+/// <summary>Sends level starts and ends to the analytics service while the settings allow analytics.</summary>
+public sealed class AnalyticsManager : IInitializable, IDisposable
+{
+    [Inject] private GameSettings _gameSettings = null!;
+    [Inject] private SignalBus _signalBus = null!;
+    [Inject] private Runtime _runtime = null!;
+
+    private Action<GameSignals.LevelStartedSignal>? _onLevelStart;
+    private Action<GameSignals.LevelCompletedSignal>? _onLevelComplete;
+    private Action<GameSignals.LevelFailedSignal>? _onLevelFail;
+
+    private bool UseAnalytics => _gameSettings.moduleSettings.useAnalytics;
+
+    public void Initialize()
+    {
+        if (!UseAnalytics) return;
+        _signalBus.Subscribe(_onLevelStart = OnLevelStart);
+        _signalBus.Subscribe(_onLevelComplete = OnLevelComplete);
+        _signalBus.Subscribe(_onLevelFail = OnLevelFail);
+    }
+
+    // Only what Initialize subscribed: the switch may have changed since.
+    public void Dispose()
+    {
+        if (_onLevelStart != null) _signalBus.Unsubscribe(_onLevelStart);
+        if (_onLevelComplete != null) _signalBus.Unsubscribe(_onLevelComplete);
+        if (_onLevelFail != null) _signalBus.Unsubscribe(_onLevelFail);
+        _onLevelStart = null;
+        _onLevelComplete = null;
+        _onLevelFail = null;
+    }
+
+    public void LevelStarted(int level = -1)
+    {
+        if (!UseAnalytics) return;
+        _runtime.Log.Info("AnalyticsManager: Sending level start of level " + Decimal(level));
+        _runtime.Analytics.GameStarted(level);
+    }
+
+    public void LevelComplete(int level = -1)
+    {
+        if (!UseAnalytics) return;
+        _runtime.Log.Info("AnalyticsManager: Sending level complete of level " + Decimal(level));
+        _runtime.Analytics.GameFinished(true, 1.0f, level);
+    }
+
+    public void LevelFail(int level = -1)
+    {
+        if (!UseAnalytics) return;
+        _runtime.Log.Info("AnalyticsManager: Sending level fail of level " + Decimal(level));
+        _runtime.Analytics.GameFinished(false, 1.0f, level);
+    }
+
+    private void OnLevelStart(GameSignals.LevelStartedSignal signal) => LevelStarted(signal.Level);
+
+    private void OnLevelComplete(GameSignals.LevelCompletedSignal signal) => LevelComplete(signal.Level);
+
+    private void OnLevelFail(GameSignals.LevelFailedSignal signal) => LevelFail(signal.Level);
+
+    private static string Decimal(int level) => level.ToString(CultureInfo.InvariantCulture);
+}
