@@ -21,7 +21,7 @@ public sealed class CommandLine
           (no options)           play in a window
           --headless --frames N  run N ticks without a window, then exit
           --screenshot PATH      run in the window, save a PNG after --frames N ticks (default 120), exit;
-                                 exits with 3 when the picture came out blank
+                                 exits with 3 when it came out blank, 5 when it cannot be written
           --seed N               seed the random source (replays a session exactly)
           --data-dir DIR         keep preferences and saves in DIR instead of the user data folder
           --scene NAME           start a demo or sample scene instead of the game (see --list-scenes)
@@ -29,6 +29,9 @@ public sealed class CommandLine
           --debug-panel          open the debug options panel from the start (F1 toggles it)
           --log-tail             show the latest log lines in the window from the start (F2 toggles them)
           --help                 print this text
+
+        Exit codes: 0 done, 2 bad option or data folder, 3 blank screenshot,
+        4 no window could open (no display or no OpenGL; try --headless or xvfb-run -a), 5 screenshot not written.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>

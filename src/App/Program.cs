@@ -11,12 +11,17 @@ var options = CommandLine.Parse(args, out var error);
 if (options == null)
 {
     Console.Error.WriteLine($"Yumbolo: {error}. Try --help.");
-    return 2;
+    return ExitCodes.BadOptionsOrFolder;
 }
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
-    return 0;
+    return ExitCodes.Ok;
+}
+if (options.ScreenshotPath != null && !ScreenshotFolderExists(options.ScreenshotPath, out var missingFolder))
+{
+    Console.Error.WriteLine($"Yumbolo: cannot save the screenshot: the folder {missingFolder} does not exist.");
+    return ExitCodes.ScreenshotNotWritten;
 }
 
 var log = new Log();
@@ -27,6 +32,20 @@ var runtime = new Runtime(clock, log, new RandomSource(options.Seed));
 var logTail = runtime.LogTail;
 if (options.LogTail) logTail.Open();
 using var reactiveDefaults = runtime.Reactive.InstallAsDefaults();
+
+// The window opens before the data folder is touched, so a machine that cannot show it is left as it was.
+DesktopHost? host = null;
+if (!options.Headless && !options.ListScenes)
+{
+    host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+    var failure = host.Open(runtime);
+    if (failure != null)
+    {
+        Console.Error.WriteLine($"Yumbolo: {failure.Message}");
+        return ExitCodes.NoWindow;
+    }
+}
+
 DataFolder dataFolder;
 try
 {
@@ -35,7 +54,7 @@ try
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
 {
     Console.Error.WriteLine($"Yumbolo: cannot use the data folder: {e.Message}");
-    return 2;
+    return ExitCodes.BadOptionsOrFolder;
 }
 var game = new GameSetup(runtime, dataFolder, AppContext.BaseDirectory);
 runtime.Scenes.RegisterNamed(Yumbolo.Engine.Desktop.Demo.RenderingDemoScene.SceneName, new Yumbolo.Engine.Desktop.Demo.RenderingDemoScene());
@@ -44,25 +63,34 @@ if (options.DebugPanel) runtime.DebugPanel.Open();
 if (options.ListScenes)
 {
     foreach (var name in game.NamedScenes()) Console.WriteLine(name);
-    return 0;
+    return ExitCodes.Ok;
 }
-if (!game.Start(options.SceneName)) return 2;
+if (!game.Start(options.SceneName)) return ExitCodes.BadOptionsOrFolder;
 
-if (options.Headless)
+if (host == null)
 {
     int frames = options.Frames > 0 ? options.Frames : 600;
     for (int i = 0; i < frames && !runtime.HasQuit; i++) runtime.Tick(1.0 / 60.0);
     runtime.Quit();
     log.Info($"Ran {frames} frames headless.");
-    return 0;
+    return ExitCodes.Ok;
 }
 
-var host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
 DesktopWiring.Attach(host, runtime, options);
 host.Run(runtime);
-if (options.ScreenshotPath != null && host.ScreenshotHadContent == false)
+switch (host.Screenshot)
 {
-    Console.Error.WriteLine("Yumbolo: the screenshot came out blank.");
-    return 3;
+    case ScreenshotOutcome.NotWritten:
+        Console.Error.WriteLine($"Yumbolo: the screenshot could not be written to {options.ScreenshotPath}.");
+        return ExitCodes.ScreenshotNotWritten;
+    case ScreenshotOutcome.Blank:
+        Console.Error.WriteLine("Yumbolo: the screenshot came out blank.");
+        return ExitCodes.BlankScreenshot;
 }
-return 0;
+return ExitCodes.Ok;
+
+static bool ScreenshotFolderExists(string path, out string folder)
+{
+    folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
+    return folder.Length == 0 || Directory.Exists(folder);
+}

@@ -3,6 +3,16 @@ using Yumbolo.Engine.Diagnostics;
 
 namespace Yumbolo.Engine.Desktop.Hosting;
 
+/// <summary>What a screenshot run produced.</summary>
+public enum ScreenshotOutcome
+{
+    NotTaken,
+    Saved,
+    /// <summary>Written, but a single flat colour: the drawing failed.</summary>
+    Blank,
+    NotWritten,
+}
+
 /// <summary>Runs a runtime in a resizable Raylib window: measured frame time, mouse input, drawing.</summary>
 public sealed class DesktopHost
 {
@@ -17,14 +27,41 @@ public sealed class DesktopHost
     /// <summary>Called once per frame after input is read, before the tick (host keys such as F1).</summary>
     public void AddFrameHook(Action<Runtime> hook) => _keyHandlers.Add(hook);
 
-    /// <summary>The last screenshot's verdict: false when it came out a single flat colour.</summary>
-    public bool? ScreenshotHadContent { get; private set; }
+    /// <summary>What became of the screenshot asked for in the options.</summary>
+    public ScreenshotOutcome Screenshot { get; private set; }
 
-    public void Run(Runtime runtime, Action<Runtime>? beforeFirstTick = null)
+    public bool IsOpen { get; private set; }
+
+    /// <summary>
+    /// Opens the window and checks it can be drawn in; on failure returns why, with nothing drawn and
+    /// the window library shut again. Call before anything else touches the disk, so a machine that
+    /// cannot show the game is left as it was.
+    /// </summary>
+    public WindowFailure? Open(Runtime runtime)
     {
+        if (IsOpen) return null;
+        if (OperatingSystem.IsLinux() && X11DisplayProbe.Check(Environment.GetEnvironmentVariable) is { } unreachable) return unreachable;
         RaylibLog.Route(runtime.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        RaylibLog.Hold();
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        bool ready = Raylib.IsWindowReady();
+        // The default white texture is the first thing made in the GL context; without it nothing can be drawn.
+        bool drawable = ready && Rlgl.GetTextureIdDefault() != 0;
+        var messages = RaylibLog.Release(forward: drawable);
+        if (drawable)
+        {
+            IsOpen = true;
+            return null;
+        }
+        if (ready) Raylib.CloseWindow();
+        return WindowFailure.LibraryFailed(messages.Count > 0 ? messages[^1] : null);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame count is reached. Needs <see cref="Open"/>.</summary>
+    public void Run(Runtime runtime, Action<Runtime>? beforeFirstTick = null)
+    {
+        if (!IsOpen) throw new InvalidOperationException("Open the window before running it.");
         Raylib.SetExitKey(KeyboardKey.Escape);
         Raylib.SetTargetFPS(runtime.Clock.TargetFrameRate);
         runtime.Input.Source = new MouseInputSource();
@@ -56,13 +93,14 @@ public sealed class DesktopHost
             foreach (var pass in _passes) pass.Draw(runtime);
             frame++;
             bool lastFrame = _options.Frames > 0 && frame >= _options.Frames;
-            if (lastFrame && _options.ScreenshotPath != null) ScreenshotHadContent = SaveScreenshot(_options.ScreenshotPath, runtime.Log);
+            if (lastFrame && _options.ScreenshotPath != null) Screenshot = SaveScreenshot(_options.ScreenshotPath, runtime.Log);
             Raylib.EndDrawing();
             if (lastFrame) break;
         }
         runtime.Quit();
         foreach (var pass in _passes) pass.Shutdown();
         Raylib.CloseWindow();
+        IsOpen = false;
     }
 
     private static void ReportWindowState(Runtime runtime)
@@ -74,17 +112,22 @@ public sealed class DesktopHost
         if (focused != app.HasFocus) app.SetFocused(focused);
     }
 
-    private static unsafe bool SaveScreenshot(string path, Log log)
+    private static ScreenshotOutcome SaveScreenshot(string path, Log log)
     {
         var image = Raylib.LoadImageFromScreen();
         try
         {
             var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (!Raylib.ExportImage(image, full)) log.Error($"Could not write the screenshot to {full}.");
-            else log.Info($"Screenshot saved to {full}.");
-            return HasContent(image);
+            // The library's own answer is not trusted alone: only a file on disk counts as saved.
+            if (File.Exists(full)) File.Delete(full);
+            if (!Raylib.ExportImage(image, full) || !File.Exists(full) || new FileInfo(full).Length == 0) return ScreenshotOutcome.NotWritten;
+            log.Info($"Screenshot saved to {full}.");
+            return HasContent(image) ? ScreenshotOutcome.Saved : ScreenshotOutcome.Blank;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Writing the screenshot failed: {e.Message}");
+            return ScreenshotOutcome.NotWritten;
         }
         finally
         {
