@@ -49,7 +49,7 @@ if (!options.Headless && !options.ListScenes)
 DataFolder dataFolder;
 try
 {
-    dataFolder = DataFolder.Open(options.DataDir);
+    dataFolder = DataFolder.Open(options.DataDir, log: log);
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
 {

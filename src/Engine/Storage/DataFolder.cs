@@ -1,3 +1,5 @@
+using Yumbolo.Engine.Diagnostics;
+
 namespace Yumbolo.Engine.Storage;
 
 /// <summary>
@@ -13,19 +15,25 @@ public sealed class DataFolder
 
     public string Path { get; }
 
-    /// <summary>Resolves the folder and creates it, so nothing after start meets a missing folder.</summary>
-    public static DataFolder Open(string? dataDirOption = null, Func<string, string?>? environment = null)
-    {
-        var folder = new DataFolder(Resolve(dataDirOption, environment ?? Environment.GetEnvironmentVariable));
-        Directory.CreateDirectory(folder.Path);
-        return folder;
-    }
+    /// <summary>
+    /// Resolves the folder and creates it, so nothing after start meets a missing folder, and removes
+    /// what interrupted writes left in it.
+    /// </summary>
+    public static DataFolder Open(string? dataDirOption = null, Func<string, string?>? environment = null, Log? log = null) =>
+        Prepare(Resolve(dataDirOption, environment ?? Environment.GetEnvironmentVariable), log);
 
-    /// <summary>An existing or new folder at exactly this path (tests use a fresh temporary one).</summary>
-    public static DataFolder At(string path)
+    /// <summary>An existing or new folder at exactly this path (tests use a fresh temporary one), opened as <see cref="Open"/> does.</summary>
+    public static DataFolder At(string path, Log? log = null) => Prepare(System.IO.Path.GetFullPath(path), log);
+
+    private static DataFolder Prepare(string path, Log? log)
     {
-        var folder = new DataFolder(System.IO.Path.GetFullPath(path));
+        var folder = new DataFolder(path);
         Directory.CreateDirectory(folder.Path);
+        var stuck = new List<(string Path, string Problem)>();
+        int removed = AtomicFile.RemoveLeftovers(folder.Path, stuck);
+        if (removed > 0) log?.Info($"Removed {removed} temporary file(s) that interrupted writes left in {folder.Path}.");
+        foreach (var (file, problem) in stuck)
+            log?.Warning($"A temporary file that an interrupted write left, {file}, could not be removed: {problem}");
         return folder;
     }
 

@@ -5,8 +5,9 @@ namespace Yumbolo.Engine.Storage;
 
 /// <summary>
 /// Preferences in one JSON object of whole numbers, <c>prefs.json</c> in the data folder. Read once
-/// when made; written through, atomically, at every set, delete and delete-all. An unreadable file
-/// logs an error and reads as empty; a failed write logs an error and keeps the value in memory.
+/// when made; written through, atomically, at every set, delete and delete-all. A file that cannot be
+/// read, wholly or in part, logs one error and reads as empty (or without the bad entries), and is kept
+/// aside before the first write; a failed write logs an error and keeps the value in memory.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -15,11 +16,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly List<string> _order = new();
     private readonly Log _log;
+    private readonly UnreadableFileKeeper _unreadable;
 
     public FilePreferenceStore(DataFolder folder, Log log, string fileName = DefaultFileName)
     {
         _log = log;
         FilePath = folder.PathOf(fileName);
+        _unreadable = new UnreadableFileKeeper(FilePath, "Preferences file", log);
         Load();
     }
 
@@ -53,45 +56,46 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        var status = OutsideFile.ReadJson(FilePath, default, out var document, out var problem);
+        if (status == OutsideFileStatus.Absent) return;
+        if (status == OutsideFileStatus.Unreadable)
         {
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Preferences could not be read from {FilePath}: {e.Message}; starting empty.", e);
+            StartEmpty(problem);
             return;
         }
-        try
+        using (document)
         {
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            var root = document!.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
             {
-                _log.Error($"Preferences file {FilePath} does not hold a JSON object; starting empty.");
+                StartEmpty("does not hold a JSON object");
                 return;
             }
-            foreach (var property in document.RootElement.EnumerateObject())
+            foreach (var property in root.EnumerateObject())
             {
                 if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
                 {
                     if (!_values.ContainsKey(property.Name)) _order.Add(property.Name);
                     _values[property.Name] = value;
+                    continue;
                 }
-                else _log.Error($"Preference \"{property.Name}\" in {FilePath} is not a whole number; it is dropped.");
+                _unreadable.Mark();
+                _log.Error($"Preference \"{property.Name}\" in {FilePath} is not a whole number; it is dropped. {_unreadable.Notice}");
             }
         }
-        catch (JsonException e)
-        {
-            _values.Clear();
-            _order.Clear();
-            _log.Error($"Preferences file {FilePath} is not valid JSON: {e.Message}; starting empty.", e);
-        }
+    }
+
+    private void StartEmpty(string problem)
+    {
+        _values.Clear();
+        _order.Clear();
+        _unreadable.Mark();
+        _log.Error($"Preferences file {FilePath} {problem}; starting empty. {_unreadable.Notice}");
     }
 
     private void Write()
     {
+        if (!_unreadable.ReadyToReplace()) return;
         try
         {
             AtomicFile.Write(FilePath, stream =>
@@ -104,7 +108,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Preferences could not be written to {FilePath}: {e.Message}", e);
+            _log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
         }
     }
 }

@@ -27,7 +27,7 @@ public interface IKeyValueSaveFile
 /// fields and properties under their own names, floats in round-trip form (non-finite ones as
 /// named literals). No type name is ever read from the file, so its content can only ever fill the
 /// type the caller asks for. Read on first use; written through, atomically, at every save and delete.
-/// A corrupt file logs an error and reads as empty.
+/// A file that cannot be read logs one error, reads as empty and is kept aside before the first write.
 /// </summary>
 public sealed class KeyValueSaveFile : IKeyValueSaveFile
 {
@@ -41,12 +41,14 @@ public sealed class KeyValueSaveFile : IKeyValueSaveFile
     };
 
     private readonly Log _log;
+    private readonly UnreadableFileKeeper _unreadable;
     private OrderedDictionary<string, JsonElement>? _entries;
 
     public KeyValueSaveFile(DataFolder folder, Log log, string fileName = DefaultFileName)
     {
         _log = log;
         FilePath = folder.PathOf(fileName);
+        _unreadable = new UnreadableFileKeeper(FilePath, "Save file", log);
     }
 
     public string FilePath { get; }
@@ -75,9 +77,10 @@ public sealed class KeyValueSaveFile : IKeyValueSaveFile
             return default;
         }
         try { return element.Deserialize<T>(Options); }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (Exception e)
         {
-            _log.Error($"Saved value under \"{key}\" in {FilePath} does not fit {typeof(T).Name}: {e.Message}; using the default.", e);
+            // Whatever the file holds, a read never throws: the record's own setters are outside data too.
+            _log.Error($"Saved value under \"{key}\" in {FilePath} does not fit {typeof(T).Name}: {e.Message}; using the default.");
             return default;
         }
     }
@@ -91,13 +94,14 @@ public sealed class KeyValueSaveFile : IKeyValueSaveFile
     public void DeleteFile()
     {
         _entries = null;
+        _unreadable.Forget();
         try
         {
             if (File.Exists(FilePath)) File.Delete(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Save file {FilePath} could not be deleted: {e.Message}", e);
+            _log.Error($"Save file {FilePath} could not be deleted: {e.Message}");
         }
     }
 
@@ -106,39 +110,31 @@ public sealed class KeyValueSaveFile : IKeyValueSaveFile
     private OrderedDictionary<string, JsonElement> Read()
     {
         var entries = new OrderedDictionary<string, JsonElement>(StringComparer.Ordinal);
-        byte[] bytes;
-        try
+        var status = OutsideFile.ReadJson(FilePath, default, out var document, out var problem);
+        if (status == OutsideFileStatus.Absent) return entries;
+        if (status == OutsideFileStatus.Unreadable) return ReadAsEmpty(entries, problem);
+        using (document)
         {
-            if (!File.Exists(FilePath)) return entries;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Save file {FilePath} could not be read: {e.Message}; reading as empty.", e);
-            return entries;
-        }
-        try
-        {
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                _log.Error($"Save file {FilePath} does not hold a JSON object; reading as empty.");
-                return entries;
-            }
-            foreach (var property in document.RootElement.EnumerateObject())
+            var root = document!.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return ReadAsEmpty(entries, "does not hold a JSON object");
+            foreach (var property in root.EnumerateObject())
                 entries[property.Name] = property.Value.Clone();
         }
-        catch (JsonException e)
-        {
-            _log.Error($"Save file {FilePath} is corrupt: {e.Message}; reading as empty.", e);
-            entries.Clear();
-        }
+        return entries;
+    }
+
+    private OrderedDictionary<string, JsonElement> ReadAsEmpty(OrderedDictionary<string, JsonElement> entries, string problem)
+    {
+        _unreadable.Mark();
+        _log.Error($"Save file {FilePath} {problem}; reading as empty. {_unreadable.Notice}");
+        entries.Clear();
         return entries;
     }
 
     private void Write()
     {
         var entries = Entries;
+        if (!_unreadable.ReadyToReplace()) return;
         try
         {
             AtomicFile.Write(FilePath, stream =>
@@ -155,7 +151,7 @@ public sealed class KeyValueSaveFile : IKeyValueSaveFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Save file {FilePath} could not be written: {e.Message}", e);
+            _log.Error($"Save file {FilePath} could not be written: {e.Message}");
         }
     }
 }

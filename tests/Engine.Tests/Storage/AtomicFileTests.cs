@@ -1,4 +1,5 @@
 using System.Text;
+using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
 
 namespace Yumbolo.Engine.Tests;
@@ -33,5 +34,28 @@ public class AtomicFileTests
         var path = temp.Folder.PathOf("a.json");
         AtomicFile.WriteAllText(path, "{}");
         Assert.Equal("{}"u8.ToArray(), File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void Opening_the_folder_removes_what_interrupted_writes_left_and_nothing_else()
+    {
+        using var temp = new TempFolder();
+        var prefs = temp.Folder.PathOf("prefs.json");
+        AtomicFile.WriteAllText(prefs, "{}");
+        string[] leftovers =
+        [
+            AtomicFile.TemporaryPrefix(prefs) + Guid.NewGuid().ToString("N") + AtomicFile.TemporarySuffix,
+            AtomicFile.TemporaryPrefix("SaveFile.json") + Guid.NewGuid().ToString("N") + AtomicFile.TemporarySuffix,
+        ];
+        string[] kept = ["prefs.json", "prefs.json.unreadable", ".notes.tmp", ".prefs.json.draft.tmp", ".prefs.json.0123456789ABCDEF0123456789ABCDEF.tmp"];
+        foreach (var name in leftovers.Concat(kept.Skip(1))) File.WriteAllText(Path.Combine(temp.Path, name), "x");
+        Directory.CreateDirectory(Path.Combine(temp.Path, "sub"));
+        File.WriteAllText(Path.Combine(temp.Path, "sub", leftovers[0]), "x");
+
+        DataFolder.At(temp.Path, temp.Log);
+
+        Assert.Equal(kept.Order(StringComparer.Ordinal), temp.Files().Order(StringComparer.Ordinal));
+        Assert.True(File.Exists(Path.Combine(temp.Path, "sub", leftovers[0])));
+        Assert.True(temp.Sink.Contains(LogLevel.Info, $"Removed 2 temporary file(s) that interrupted writes left in {temp.Path}."));
     }
 }

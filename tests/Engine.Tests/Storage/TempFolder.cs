@@ -9,7 +9,7 @@ public sealed class TempFolder : IDisposable
     public TempFolder()
     {
         Path = Directory.CreateTempSubdirectory("yumbolo-test-").FullName;
-        Folder = DataFolder.At(Path);
+        Folder = DataFolder.At(Path, Log);
         Log.AddSink(Sink);
         Log.MinimumLevel = LogLevel.Debug;
     }
