@@ -1,8 +1,8 @@
 using Yumbolo.Engine;
 using Yumbolo.Engine.Desktop.Audio;
-using Yumbolo.Engine.Desktop.Tools;
 using Yumbolo.Engine.Desktop.Hosting;
 using Yumbolo.Engine.Desktop.Input;
+using Yumbolo.Engine.Desktop.Tools;
 using Yumbolo.Engine.Devices;
 
 namespace Yumbolo.App;

@@ -91,29 +91,29 @@ public sealed class RenderingDemoScene : ISceneBuilder
         rimSprite.SortingOrder = -10;
         var cells = new SceneObject[Rows, Columns];
         for (int row = 0; row < Rows; row++)
-        for (int column = 0; column < Columns; column++)
-        {
-            var cell = scene.CreateObject($"Cell {row},{column}", board);
-            cell.Transform.Position = CellPosition(row, column);
-            var sprite = cell.AddComponent<SpriteRenderer>();
-            sprite.Sprite = (row + column) % 2 == 0 ? DemoArt.CellA : DemoArt.CellB;
-            sprite.Size = new Vector2(CellSize);
-            cells[row, column] = cell;
-            if (row == 5 && column == 0) continue;
-            var item = scene.CreateObject("Item", cell);
-            item.Transform.LocalPosition = new Vector3(0f, 0.02f, -0.1f);
-            var itemSprite = item.AddComponent<SpriteRenderer>();
-            int kind = Layout[row, column];
-            itemSprite.Sprite = DemoArt.Jellies[kind];
-            itemSprite.Size = new Vector2(CellSize * 0.86f);
-            itemSprite.SortingLayerName = SortingLayers.Item;
-            var animator = item.AddComponent<Animator>();
-            animator.SetFloat("speed", 0.6f);
-            var outline = item.AddComponent<Outline>();
-            outline.Color = Color.White.WithAlpha(0.9f);
-            outline.Width = 0.05f;
-            outline.Enabled = false;
-        }
+            for (int column = 0; column < Columns; column++)
+            {
+                var cell = scene.CreateObject($"Cell {row},{column}", board);
+                cell.Transform.Position = CellPosition(row, column);
+                var sprite = cell.AddComponent<SpriteRenderer>();
+                sprite.Sprite = (row + column) % 2 == 0 ? DemoArt.CellA : DemoArt.CellB;
+                sprite.Size = new Vector2(CellSize);
+                cells[row, column] = cell;
+                if (row == 5 && column == 0) continue;
+                var item = scene.CreateObject("Item", cell);
+                item.Transform.LocalPosition = new Vector3(0f, 0.02f, -0.1f);
+                var itemSprite = item.AddComponent<SpriteRenderer>();
+                int kind = Layout[row, column];
+                itemSprite.Sprite = DemoArt.Jellies[kind];
+                itemSprite.Size = new Vector2(CellSize * 0.86f);
+                itemSprite.SortingLayerName = SortingLayers.Item;
+                var animator = item.AddComponent<Animator>();
+                animator.SetFloat("speed", 0.6f);
+                var outline = item.AddComponent<Outline>();
+                outline.Color = Color.White.WithAlpha(0.9f);
+                outline.Width = 0.05f;
+                outline.Enabled = false;
+            }
         return cells;
     }
 

@@ -8,7 +8,9 @@ public class RandomSource
 
     public RandomSource(int? seed = null)
     {
+#pragma warning disable RS0030 // the one place an unseeded generator is made
         _random = seed.HasValue ? new Random(seed.Value) : new Random();
+#pragma warning restore RS0030
     }
 
     public void Reseed(int seed) => _random = new Random(seed);

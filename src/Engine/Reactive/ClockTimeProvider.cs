@@ -21,7 +21,9 @@ public sealed class ClockTimeProvider : TimeProvider
         _runtime = runtime;
         _clock = runtime.Clock;
         IsScaled = scaled;
+#pragma warning disable RS0030 // the clock's time source anchors its dates to the wall clock once
         _origin = TimeProvider.System.GetUtcNow();
+#pragma warning restore RS0030
     }
 
     /// <summary>True when this source follows game time (time scale applied).</summary>

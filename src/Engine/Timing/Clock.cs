@@ -14,11 +14,13 @@ public sealed class Clock
         _realTimeSource = realTimeSource;
     }
 
+#pragma warning disable RS0030 // the clock is the one reader of real time
     public static Clock WithStopwatch()
     {
         var watch = Stopwatch.StartNew();
         return new Clock(() => watch.Elapsed.TotalSeconds);
     }
+#pragma warning restore RS0030
 
     /// <summary>Scaled seconds of the current tick.</summary>
     public float DeltaTime { get; private set; }
@@ -39,7 +41,9 @@ public sealed class Clock
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>Wall-clock time for stored timestamps; replaceable in tests.</summary>
+#pragma warning disable RS0030 // the clock is the one reader of real time
     public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+#pragma warning restore RS0030
 
     /// <summary>Largest tick the clock accepts, so a stall never teleports the game.</summary>
     public double MaxDelta { get; set; } = 0.1;

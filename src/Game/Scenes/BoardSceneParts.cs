@@ -2,11 +2,11 @@ using System.Numerics;
 using Tandrel;
 using Yumbolo.Engine;
 using Yumbolo.Engine.Audio;
+using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Physics;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Tweens;
-using Yumbolo.Engine.Injection;
 using Yumbolo.Game.Scenes.Art;
 
 namespace Yumbolo.Game.Scenes;

@@ -60,7 +60,7 @@ public class DebugPanelTests
     public void Entries_are_grouped_by_category_sorted_by_number_with_ties_in_declaration_order()
     {
         var (host, panel, _) = Panel();
-        using var _h = host;
+        using var hostScope = host;
         Assert.Equal(
             new[]
             {
@@ -81,7 +81,7 @@ public class DebugPanelTests
     public void Values_are_read_afresh_at_every_draw_and_a_failing_one_shows_an_error_once_logged()
     {
         var (host, panel, options) = Panel();
-        using var _h = host;
+        using var hostScope = host;
         var framework = panel.Groups.Single(g => g.Category == "Framework").Entries;
         var count = framework.Single(e => e.MemberName == "ReadCount");
         Assert.Equal("1", count.ReadValueText());
@@ -99,7 +99,7 @@ public class DebugPanelTests
     public void A_button_that_throws_is_logged_and_the_next_one_still_works()
     {
         var (host, panel, options) = Panel();
-        using var _h = host;
+        using var hostScope = host;
         host.Runtime.RethrowExceptions = true;
         var testing = panel.Groups.Single(g => g.Category == "Testing").Entries;
 
@@ -117,7 +117,7 @@ public class DebugPanelTests
     public void F1_toggles_the_panel_and_while_open_no_press_reaches_the_game()
     {
         var (host, panel, _) = Panel();
-        using var _h = host;
+        using var hostScope = host;
         var input = host.Runtime.Input;
 
         host.Keyboard.Tap(Key.F1);
@@ -147,7 +147,7 @@ public class DebugPanelTests
     public void Opened_at_start_it_takes_the_pointer_from_the_first_tick()
     {
         var (host, panel, _) = Panel();
-        using var _h = host;
+        using var hostScope = host;
         panel.Open();
         host.Press(new Vector2(10, 10));
         host.Step();

@@ -53,8 +53,12 @@ internal static class LevelSketch
             ItemType.special => '*',
             _ => item.ItemId switch
             {
-                ItemTemplates.RedId => 'r', ItemTemplates.OrangeId => 'o', ItemTemplates.YellowId => 'y',
-                ItemTemplates.GreenId => 'g', ItemTemplates.BlueId => 'b', ItemTemplates.PurpleId => 'p',
+                ItemTemplates.RedId => 'r',
+                ItemTemplates.OrangeId => 'o',
+                ItemTemplates.YellowId => 'y',
+                ItemTemplates.GreenId => 'g',
+                ItemTemplates.BlueId => 'b',
+                ItemTemplates.PurpleId => 'p',
                 _ => '?',
             },
         };

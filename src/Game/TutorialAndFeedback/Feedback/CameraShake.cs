@@ -1,9 +1,9 @@
 using System.Collections;
-using CategoryAttribute = System.ComponentModel.CategoryAttribute;
 using System.Numerics;
 using Yumbolo.Engine.Maths;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Timing;
+using CategoryAttribute = System.ComponentModel.CategoryAttribute;
 
 namespace Tessaro._Yumbolo.Scripts;
 
