@@ -68,7 +68,7 @@ public class LevelDataTests
         Assert.Equal(new[] { "exact_2x3", "short_arrays", "mismatched_items", "marked", "negative_rows" },
             _levels.Select(l => l.name));
         var errors = _sink.At(LogLevel.Error).Select(e => e.Message).ToList();
-        Assert.Contains(errors, m => m.Contains("'malformed.json'") && m.Contains("field '$'") && m.Contains("not valid JSON"));
+        Assert.Contains(errors, m => m.Contains("'malformed.json' is not valid JSON"));
         Assert.Contains(errors, m => m.Contains("'unknown_template.json'") && m.Contains("field 'LevelItemRequirements[0].ItemTemplate'") && m.Contains("'pink'"));
         Assert.Contains(errors, m => m.Contains("'../outside.json' is not a file in the level folder"));
         Assert.Contains(errors, m => m.Contains("'missing.json' cannot be read"));

@@ -35,6 +35,9 @@ public sealed class LevelFileReader
         _log = log;
     }
 
+    /// <summary>The options level data is parsed with: designers may leave comments and trailing commas.</summary>
+    public static JsonDocumentOptions Options => DocumentOptions;
+
     /// <summary>Parses <paramref name="json"/>; throws <see cref="LevelFileException"/> naming the field at fault.</summary>
     public LevelData Read(string fileLabel, string json)
     {
@@ -47,36 +50,38 @@ public sealed class LevelFileReader
         {
             throw new LevelFileException(e.Path ?? "$", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
         }
-        using (document)
+        using (document) return Read(fileLabel, document.RootElement);
+    }
+
+    /// <summary>Reads a parsed level; throws <see cref="LevelFileException"/> naming the field at fault.</summary>
+    public LevelData Read(string fileLabel, JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new LevelFileException("$", "the file must hold one JSON object");
+        var level = new LevelData();
+        foreach (var property in root.EnumerateObject())
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new LevelFileException("$", "the file must hold one JSON object");
-            var level = new LevelData();
-            foreach (var property in root.EnumerateObject())
-            {
-                if (!KnownFields.Contains(property.Name))
-                    _log.Warning($"Level file '{fileLabel}': unknown field '{property.Name}' is ignored.");
-            }
-            ReadSize(root, "RowCount", fileLabel, ref level.RowCount);
-            ReadSize(root, "ColumnCount", fileLabel, ref level.ColumnCount);
-            if (TryGet(root, "MoveCount", out var moves)) level.MoveCount = ReadInt(moves, "MoveCount");
-            if (level.MoveCount < 0)
-                _log.Error($"Level file '{fileLabel}': field 'MoveCount': {level.MoveCount} is negative; the level counts as out of moves.");
-            if (TryGet(root, "LevelBGSprite", out var backdrop)) level.LevelBGSprite = ReadSpriteName(backdrop, "LevelBGSprite");
-            if (TryGet(root, "LeftTreesSprite", out var left)) level.LeftTreesSprite = ReadSpriteName(left, "LeftTreesSprite");
-            if (TryGet(root, "RightTreesSprite", out var right)) level.RightTreesSprite = ReadSpriteName(right, "RightTreesSprite");
-            if (TryGet(root, "SquareSprites", out var borders)) level.SquareSprites = ReadSpriteNames(borders, "SquareSprites");
-            if (TryGet(root, "LevelItemRequirements", out var goals)) level.LevelItemRequirements = ReadGoals(goals);
-            if (TryGet(root, "_statesArray", out var states)) level._statesArray = ReadBools(states, "_statesArray");
-            if (TryGet(root, "_levelItemsArray", out var presets)) level._levelItemsArray = ReadPresets(presets);
-            if (TryGet(root, "overrideBasicItems", out var overrides)) level.overrideBasicItems = ReadBool(overrides, "overrideBasicItems");
-            if (TryGet(root, "basicItems", out var basics)) level.basicItems = ReadTemplateList(basics, "basicItems");
-            if (TryGet(root, "basicItemProbabilities", out var weights)) level.basicItemProbabilities = ReadFloats(weights, "basicItemProbabilities");
-            if (TryGet(root, "PlayerStartingSquareRow", out var row)) level.PlayerStartingSquareRow = ReadFloat(row, "PlayerStartingSquareRow");
-            if (TryGet(root, "PlayerStartingSquareColumn", out var column)) level.PlayerStartingSquareColumn = ReadFloat(column, "PlayerStartingSquareColumn");
-            WarnOnSizeMismatch(level, fileLabel);
-            return level;
+            if (!KnownFields.Contains(property.Name))
+                _log.Warning($"Level file '{fileLabel}': unknown field '{property.Name}' is ignored.");
         }
+        ReadSize(root, "RowCount", fileLabel, ref level.RowCount);
+        ReadSize(root, "ColumnCount", fileLabel, ref level.ColumnCount);
+        if (TryGet(root, "MoveCount", out var moves)) level.MoveCount = ReadInt(moves, "MoveCount");
+        if (level.MoveCount < 0)
+            _log.Error($"Level file '{fileLabel}': field 'MoveCount': {level.MoveCount} is negative; the level counts as out of moves.");
+        if (TryGet(root, "LevelBGSprite", out var backdrop)) level.LevelBGSprite = ReadSpriteName(backdrop, "LevelBGSprite");
+        if (TryGet(root, "LeftTreesSprite", out var left)) level.LeftTreesSprite = ReadSpriteName(left, "LeftTreesSprite");
+        if (TryGet(root, "RightTreesSprite", out var right)) level.RightTreesSprite = ReadSpriteName(right, "RightTreesSprite");
+        if (TryGet(root, "SquareSprites", out var borders)) level.SquareSprites = ReadSpriteNames(borders, "SquareSprites");
+        if (TryGet(root, "LevelItemRequirements", out var goals)) level.LevelItemRequirements = ReadGoals(goals);
+        if (TryGet(root, "_statesArray", out var states)) level._statesArray = ReadBools(states, "_statesArray");
+        if (TryGet(root, "_levelItemsArray", out var presets)) level._levelItemsArray = ReadPresets(presets);
+        if (TryGet(root, "overrideBasicItems", out var overrides)) level.overrideBasicItems = ReadBool(overrides, "overrideBasicItems");
+        if (TryGet(root, "basicItems", out var basics)) level.basicItems = ReadTemplateList(basics, "basicItems");
+        if (TryGet(root, "basicItemProbabilities", out var weights)) level.basicItemProbabilities = ReadFloats(weights, "basicItemProbabilities");
+        if (TryGet(root, "PlayerStartingSquareRow", out var row)) level.PlayerStartingSquareRow = ReadFloat(row, "PlayerStartingSquareRow");
+        if (TryGet(root, "PlayerStartingSquareColumn", out var column)) level.PlayerStartingSquareColumn = ReadFloat(column, "PlayerStartingSquareColumn");
+        WarnOnSizeMismatch(level, fileLabel);
+        return level;
     }
 
     private void ReadSize(JsonElement root, string field, string fileLabel, ref int size)

@@ -1,11 +1,14 @@
+using System.Text;
 using System.Text.Json;
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Storage;
 
 namespace Tandrel;
 
 /// <summary>
 /// Reads the ordered level list, a JSON file { "levels": [ "file.json", ... ] } beside the level
 /// files. A level that cannot be used is logged with its file and field and left out; the rest load.
+/// Nothing in the files, however damaged, makes the load throw.
 /// </summary>
 public sealed class LevelListLoader
 {
@@ -23,7 +26,12 @@ public sealed class LevelListLoader
     public List<LevelData> Load(string levelsFolder, string listFile = DefaultListFile)
     {
         var levels = new List<LevelData>();
-        string folder = Path.GetFullPath(levelsFolder);
+        // Entries must stay inside the folder's real path, so a link to the folder itself still works.
+        if (!RealPath.TryResolve(levelsFolder, out var folder, out var problem))
+        {
+            _log.Error($"Level folder '{Printable(levelsFolder)}' {problem}. No levels are loaded.");
+            return levels;
+        }
         string listPath = Path.Combine(folder, listFile);
         var names = ReadList(listPath);
         for (int i = 0; i < names.Count; i++)
@@ -37,12 +45,17 @@ public sealed class LevelListLoader
     private List<string> ReadList(string listPath)
     {
         var names = new List<string>();
-        try
+        var status = OutsideFile.ReadJson(listPath, LevelFileReader.Options, out var document, out var problem);
+        if (status != OutsideFileStatus.Read)
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(listPath),
-                new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (document.RootElement.ValueKind != JsonValueKind.Object ||
-                !document.RootElement.TryGetProperty("levels", out var list) || list.ValueKind != JsonValueKind.Array)
+            if (status == OutsideFileStatus.Absent) problem = "cannot be read: there is no such file";
+            _log.Error($"Level list '{listPath}' {problem}. No levels are loaded.");
+            return names;
+        }
+        using (document)
+        {
+            var root = document!.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("levels", out var list) || list.ValueKind != JsonValueKind.Array)
             {
                 _log.Error($"Level list '{listPath}': field 'levels' must be an array of level file names. No levels are loaded.");
                 return names;
@@ -55,53 +68,75 @@ public sealed class LevelListLoader
                 i++;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            _log.Error($"Level list '{listPath}' cannot be read: {e.Message}. No levels are loaded.");
-        }
         return names;
     }
 
     private LevelData? LoadLevel(string folder, string listPath, int position, string name)
     {
-        if (!TryResolveInside(folder, name, out var path))
+        if (!TryResolveInside(folder, name, out var path, out var refusal))
         {
-            _log.Error($"Level list '{listPath}': field 'levels[{position}]': '{name}' is not a file in the level folder; the entry is left out.");
+            _log.Error($"Level list '{listPath}': field 'levels[{position}]': '{Printable(name)}' {refusal}; the entry is left out.");
             return null;
         }
-        string label = Path.GetFileName(path);
-        string text;
-        try
+        // The name as listed, not the resolved one: the log speaks of what the designer wrote.
+        string label = Path.GetFileName(name);
+        var status = OutsideFile.ReadJson(path, LevelFileReader.Options, out var document, out var problem);
+        if (status != OutsideFileStatus.Read)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Level file '{label}' cannot be read: {e.Message}. The level is left out.");
+            if (status == OutsideFileStatus.Absent) problem = "cannot be read: there is no such file";
+            _log.Error($"Level file '{label}' {problem}. The level is left out.");
             return null;
         }
-        try
+        using (document)
         {
-            var level = _reader.Read(label, text);
-            level.name = Path.GetFileNameWithoutExtension(path);
-            return level;
-        }
-        catch (LevelFileException e)
-        {
-            _log.Error($"Level file '{label}': field '{e.Field}': {e.Message}. The level is left out.");
-            return null;
+            try
+            {
+                var level = _reader.Read(label, document!.RootElement);
+                level.name = Path.GetFileNameWithoutExtension(name);
+                return level;
+            }
+            catch (LevelFileException e)
+            {
+                _log.Error($"Level file '{label}': field '{e.Field}': {e.Message}. The level is left out.");
+                return null;
+            }
         }
     }
 
-    // List entries come from a data file: keep them to plain files inside the level folder.
-    private static bool TryResolveInside(string folder, string name, out string path)
+    // Entries come from a data file: each must name a file that, links followed, lies inside the level folder.
+    private static bool TryResolveInside(string folder, string name, out string path, out string refusal)
     {
         path = "";
-        if (Path.IsPathRooted(name)) return false;
-        string full = Path.GetFullPath(Path.Combine(folder, name));
-        string prefix = folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + Path.DirectorySeparatorChar;
-        if (!full.StartsWith(prefix, StringComparison.Ordinal)) return false;
-        path = full;
+        refusal = "is not a file in the level folder";
+        if (name.Contains('\0'))
+        {
+            refusal = "has a NUL character in it";
+            return false;
+        }
+        if (Path.IsPathRooted(name) || !RealPath.IsInside(folder, Path.GetFullPath(Path.Combine(folder, name)))) return false;
+        if (!RealPath.TryResolve(Path.Combine(folder, name), out var real, out var problem))
+        {
+            refusal = problem;
+            return false;
+        }
+        if (!RealPath.IsInside(folder, real))
+        {
+            refusal = "leads outside the level folder through a link";
+            return false;
+        }
+        path = real;
         return true;
+    }
+
+    // Names from a data file may hold control characters; keep them from garbling the log.
+    private static string Printable(string text)
+    {
+        var printable = new StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            if (char.IsControl(c)) printable.Append($"\\u{(int)c:x4}");
+            else printable.Append(c);
+        }
+        return printable.ToString();
     }
 }
