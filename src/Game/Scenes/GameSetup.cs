@@ -1,3 +1,6 @@
+using Quorvane.Ziro;
+using Quorvane.Ziro.Bootstrap;
+using Quorvane.Ziro.Utils;
 using Yumbolo.Engine;
 using Yumbolo.Engine.Storage;
 
@@ -18,7 +21,9 @@ public sealed class GameSetup
         ContentRoot = contentRoot;
         Preferences = new FilePreferenceStore(dataFolder, runtime.Log);
         SaveFile = new KeyValueSaveFile(dataFolder, runtime.Log);
-        runtime.Injection.CreateApplicationContext(new PlatformServicesInstaller(runtime, dataFolder, Preferences, SaveFile));
+        FrameworkHost.Attach(runtime);
+        BuildNumberContainer.Register(runtime.Resources, runtime.Log);
+        runtime.Injection.CreateApplicationContext(new PlatformServicesInstaller(runtime, dataFolder, Preferences, SaveFile), new GameInstaller());
         var preferences = Preferences;
         // Every haptic, gameplay presets included, passes this one switch; an absent key counts as on.
         runtime.Haptics.Gate = () => !preferences.HasKey(Tessaro.StorageManager.HapticsKey) || preferences.GetInt(Tessaro.StorageManager.HapticsKey) == 1;

@@ -1,0 +1,22 @@
+using Yumbolo.Engine.Scenes;
+
+namespace Quorvane.Ziro.AntiPattern;
+
+/// <summary>Keeps the first object of each name for the whole process; a later one of that name destroys itself when it wakes.</summary>
+public sealed class OnlyOneInstanceOfThisObject : Component
+{
+    private static Dictionary<string, SceneObject>? _savedInstances;
+
+    public static Dictionary<string, SceneObject> SavedInstances => _savedInstances ??= new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+
+    protected override void OnWake()
+    {
+        // The first of a name wins even after it is gone.
+        if (SavedInstances.ContainsKey(Owner.Name))
+        {
+            Owner.Destroy();
+            return;
+        }
+        SavedInstances[Owner.Name] = Owner;
+    }
+}
