@@ -11,8 +11,10 @@ namespace Quorvane.Ziro.Utils;
 /// </summary>
 public class SaveSystemJson : ISaveSystem
 {
+#pragma warning disable IDE1006 // The reserved keys keep the names the store's callers know them by.
     public const string timeStampSaveKey = "_timestamp";
     public const string versionSaveKey = "_v";
+#pragma warning restore IDE1006
 
     private const string LogPrefix = "QUORVANE ZIRO: ";
     private const string NoHashLine = LogPrefix + "Save data valid: true - no hashing in use or save file is null";

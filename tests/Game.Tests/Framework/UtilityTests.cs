@@ -66,7 +66,7 @@ public class UtilityTests
 
         Assert.Same(original, ComponentKeeper.Instance);
         Assert.True(spareComponent.IsDestroyed);
-        Assert.True(host.Runtime.Scenes.ActiveScene!.RootObjects.Any(o => o.Name == "Spare" && o.IsAlive));
+        Assert.Contains(host.Runtime.Scenes.ActiveScene!.RootObjects, o => o.Name == "Spare" && o.IsAlive);
         Assert.Same(wholeOriginal, WholeKeeper.Instance);
         Assert.True(spareObject.IsDestroyed);
     }
