@@ -24,6 +24,12 @@ public sealed class PhysicsBody : Component
 
     public float GravityScale { get; set; } = 1f;
 
+    /// <summary>
+    /// How fast sideways motion dies away while the body rests on a static solid, in units/s²; 0 slides
+    /// for ever. It stands in for the grip of the ground, which the demo characters need to come to a halt.
+    /// </summary>
+    public float GroundFriction { get; set; }
+
     /// <summary>Applied at the next integration as velocity += force / mass × step; velocity read before then does not see it.</summary>
     public void AddForce(Vector2 force) => _pendingForce += force;
 

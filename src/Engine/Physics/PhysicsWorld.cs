@@ -147,10 +147,17 @@ public sealed class PhysicsWorld : IFrameSystem
 
         position.Y += velocity.Y * step;
         transform.Position = position;
+        bool resting = false;
         if (solid != null && velocity.Y != 0f && PushOut(solid, ref position, axis: 1, velocity.Y))
         {
             transform.Position = position;
+            resting = velocity.Y < 0f;
             velocity.Y = 0f;
+        }
+        if (resting && body.GroundFriction > 0f)
+        {
+            float loss = body.GroundFriction * step;
+            velocity.X = MathF.Abs(velocity.X) <= loss ? 0f : velocity.X - MathF.CopySign(loss, velocity.X);
         }
         body.Velocity = velocity;
     }

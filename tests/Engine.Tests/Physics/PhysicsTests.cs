@@ -216,3 +216,34 @@ public class PhysicsTests
         Assert.Equal(new[] { "star" }, log!.Entered);
     }
 }
+
+public class GroundFrictionTests
+{
+    [Theory]
+    // Ten resting steps of 0.02 s lose friction × 0.2 of the speed, and never more than all of it.
+    [InlineData(10f, 20f, true, 6f)]
+    [InlineData(-10f, 20f, true, -6f)]
+    [InlineData(10f, 80f, true, 0f)]
+    [InlineData(10f, 20f, false, 10f)]
+    [InlineData(10f, 0f, true, 10f)]
+    public void A_resting_body_loses_sideways_speed_to_ground_friction_but_not_in_the_air(
+        float speed, float friction, bool resting, float expected)
+    {
+        PhysicsBody? body = null;
+        using var host = TestScenes.HostWith(scene =>
+        {
+            var ground = scene.CreateObject("ground");
+            ground.Transform.Position = new Vector3(0, -1, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector2(100, 1);
+            var player = scene.CreateObject("player");
+            player.Transform.Position = new Vector3(0, resting ? 0 : 50, 0);
+            player.AddComponent<BoxCollider>();
+            body = player.AddComponent<PhysicsBody>();
+            body.GroundFriction = friction;
+        });
+        body!.Velocity = new Vector2(speed, 0);
+        for (int i = 0; i < 10; i++) host.Runtime.Physics.Step(PhysicsWorld.FixedStep);
+
+        Assert.Equal(expected, body.Velocity.X, 4);
+    }
+}

@@ -1,0 +1,17 @@
+using Yumbolo.Engine;
+
+namespace Yumbolo.Game.Scenes.Samples;
+
+/// <summary>The sample and leftover scenes, each started by name (<c>--scene</c>) and never reached from the game.</summary>
+public static class SampleScenes
+{
+    public static readonly string[] Names =
+    [
+        LeftoverPlatformerScene.SceneName,
+    ];
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.RegisterNamed(LeftoverPlatformerScene.SceneName, new LeftoverPlatformerScene());
+    }
+}
