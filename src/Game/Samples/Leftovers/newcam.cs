@@ -3,10 +3,10 @@ using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Game.Samples;
 
-#pragma warning disable CS8981 // the template's own lower-case name
+#pragma warning disable CS8981, IDE1006 // the template's own lower-case name
 /// <summary>A camera follower: eases the camera on its object so that a point just above the target sits in the middle of the view.</summary>
 public sealed class newcam : Component
-#pragma warning restore CS8981
+#pragma warning restore CS8981, IDE1006
 {
     private static readonly Vector3 AimAboveTarget = new(0f, 0.75f, 0f);
 
