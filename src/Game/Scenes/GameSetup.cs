@@ -35,6 +35,7 @@ public sealed class GameSetup
         runtime.Scenes.RegisterNamed(GameSceneName, game);
         runtime.Scenes.RegisterNamed(Previews.LinkingPreviewScene.SceneName, new Previews.LinkingPreviewScene(runtime, Content));
         runtime.Scenes.RegisterNamed(Previews.WalkPreviewScene.SceneName, new Previews.WalkPreviewScene(runtime, Content));
+        runtime.Scenes.RegisterNamed(Previews.TutorialUiPreviewScene.SceneName, new Previews.TutorialUiPreviewScene(runtime, Content));
         Samples.SampleScenes.Register(runtime);
     }
 

@@ -7,6 +7,7 @@ using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
 using Yumbolo.Game.Scenes.Art;
 using Yumbolo.Game.Scenes.Sound;
+using static Yumbolo.Game.Scenes.UIElementParts;
 
 namespace Yumbolo.Game.Scenes;
 
@@ -46,27 +47,16 @@ public static class HudSceneParts
         var runtime = scene.Runtime;
         HudArt.Register(runtime.Sprites);
         // The bar sits under the item layer's renderers, so that flying goal items land on top of their counters.
-        var barCanvas = AddCanvas(scene, "HUD Canvas", camera, SortingLayers.Item, BarSortingOrder);
+        // Camera canvases, since the goal flights convert counters through one.
+        var barCanvas = CameraCanvas(scene, "HUD Canvas", camera, SortingLayers.Item, BarSortingOrder);
         // The banner covers the board, so it draws above everything of the world.
-        var bannerCanvas = AddCanvas(scene, "Goals Banner Canvas", camera, SortingLayers.UI, 0);
+        var bannerCanvas = CameraCanvas(scene, "Goals Banner Canvas", camera, SortingLayers.UI, 0);
         var counterTemplate = BuildCounterTemplate(runtime);
 
         var manager = barCanvas.AddComponent<UIManager>();
         manager.gameplayUI = BuildBar(barCanvas, counterTemplate);
         BuildBanner(bannerCanvas, counterTemplate, manager);
         return manager;
-    }
-
-    private static SceneObject AddCanvas(Scene scene, string name, Camera camera, string sortingLayer, int sortingOrder)
-    {
-        var obj = scene.CreateObject(name);
-        var canvas = obj.AddComponent<Canvas>();
-        // The goal flights convert counters through a camera canvas.
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = camera;
-        canvas.SortingLayerName = sortingLayer;
-        canvas.SortingOrder = sortingOrder;
-        return obj;
     }
 
     private static GameplayUI BuildBar(SceneObject canvas, SceneObject counterTemplate)
@@ -189,17 +179,5 @@ public static class HudSceneParts
         number.OutlineColor = HudArt.Ink;
         number.OutlineWidth = 5f;
         return number;
-    }
-
-    private static SceneObject Element(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
-        Vector2 sizeDelta, Vector2 position)
-    {
-        var obj = parent.Runtime.CreateObject(name, parent);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.SetAnchors(anchorMin, anchorMax);
-        rect.Pivot = pivot;
-        rect.SizeDelta = sizeDelta;
-        rect.AnchoredPosition = position;
-        return obj;
     }
 }

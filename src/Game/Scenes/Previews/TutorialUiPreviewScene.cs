@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tandrel;
+using Tessaro;
+using Velmora.HUD;
+using Yumbolo.Engine;
+using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Scenes;
+
+namespace Yumbolo.Game.Scenes.Previews;
+
+/// <summary>
+/// A look at the tutorial's interface pieces in the window: the game scene with the instruction panel showing
+/// a line and the indicator circling the character, on screen for two seconds, then off screen for two.
+/// </summary>
+public sealed class TutorialUiPreviewScene : ISceneBuilder
+{
+    public const string SceneName = "tutorial-ui-preview";
+
+    private readonly GameSceneBuilder _game;
+
+    public TutorialUiPreviewScene(Runtime runtime, GameContent content) => _game = new GameSceneBuilder(runtime, content);
+
+    public string Name => SceneName;
+
+    public void Build(Scene scene)
+    {
+        _game.Build(scene);
+        var camera = scene.Runtime.FindFirst<Camera>(includeInactive: true)!;
+        var character = scene.Runtime.FindFirst<PlayerController>(includeInactive: true)!;
+        var driver = scene.CreateObject("Tutorial UI Driver").AddComponent<TutorialUiDriver>();
+        driver.Instructions = TutorialUiSceneParts.AddInstructionPanel(scene, camera);
+        driver.Indicator = TutorialUiSceneParts.AddIndicator(scene, camera, character.Owner);
+    }
+
+    /// <summary>Preview only: shows one instruction and swings the indicator's target around the character.</summary>
+    private sealed class TutorialUiDriver : Component
+    {
+        private const float PhaseSeconds = 2f;
+        private const float DegreesPerSecond = 50f;
+
+        public InstructionsManager Instructions = null!;
+        public Indicator Indicator = null!;
+
+        protected override void OnStart()
+        {
+            Instructions.ShowInstruction("Follow the arrow!");
+            Indicator.Show();
+        }
+
+        protected override void OnFrame()
+        {
+            float t = (float)Clock.Time;
+            bool near = (int)(t / PhaseSeconds) % 2 == 0;
+            float angle = t * DegreesPerSecond * MathF.PI / 180f;
+            float radius = near ? 1.5f : 14f;
+            var centre = Indicator.FromTransform?.Position ?? Vector3.Zero;
+            Indicator.SetTarget(centre + new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f) * radius);
+        }
+    }
+}
