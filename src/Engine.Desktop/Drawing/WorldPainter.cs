@@ -3,6 +3,7 @@ using Yumbolo.Engine.Desktop.Art;
 using Yumbolo.Engine.Desktop.Text;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
+using Raylib = Raylib_cs.Raylib;
 
 namespace Yumbolo.Engine.Desktop.Drawing;
 
@@ -34,6 +35,29 @@ internal sealed class WorldPainter
     }
 
     public void Draw(Renderer renderer)
+    {
+        if (renderer.Clip is not { } clip)
+        {
+            DrawUnclipped(renderer);
+            return;
+        }
+        var topLeft = Screen(new Vector3(clip.X, clip.Y + clip.Height, 0f));
+        var bottomRight = Screen(new Vector3(clip.X + clip.Width, clip.Y, 0f));
+        int x = (int)MathF.Floor(topLeft.X), y = (int)MathF.Floor(topLeft.Y);
+        int width = (int)MathF.Ceiling(bottomRight.X) - x, height = (int)MathF.Ceiling(bottomRight.Y) - y;
+        if (width <= 0 || height <= 0) return;
+        Raylib.BeginScissorMode(x, y, width, height);
+        try
+        {
+            DrawUnclipped(renderer);
+        }
+        finally
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawUnclipped(Renderer renderer)
     {
         switch (renderer)
         {

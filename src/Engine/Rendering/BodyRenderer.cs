@@ -44,4 +44,10 @@ public sealed class BodyRenderer : Renderer
 
     /// <summary>Horizontal stretch the fullness gives the drawing.</summary>
     public float WidthFactor => 1f + FullWidening * _fullness / 100f;
+
+    public override bool TryGetWorldBounds(out Rect bounds)
+    {
+        bounds = QuadBounds(new Vector2(Size.X * 0.5f * WidthFactor, Size.Y * 0.5f));
+        return true;
+    }
 }

@@ -14,4 +14,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     /// <summary>Edges included, so a point on a shared border hits both neighbours.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X <= X + Width && point.Y >= Y && point.Y <= Y + Height;
+
+    /// <summary>True when the two share some area; rectangles that only touch along an edge do not.</summary>
+    public bool Overlaps(Rect other) =>
+        other.X < X + Width && X < other.X + other.Width && other.Y < Y + Height && Y < other.Y + other.Height;
 }

@@ -35,12 +35,16 @@ public sealed class RenderRegistry : IFrameSystem
         }
     }
 
-    /// <summary>The frame's draw list, back to front, into <paramref name="output"/>.</summary>
+    /// <summary>The frame's draw list, back to front, into <paramref name="output"/>; renderers wholly outside their clip are left out.</summary>
     public void BuildDrawList(List<ISortedDrawable> output)
     {
         _roots.Clear();
         for (int i = 0; i < _drawables.Count; i++)
-            if (_drawables[i].IsSortRoot) _roots.Add(_drawables[i]);
+        {
+            var drawable = _drawables[i];
+            if (!drawable.IsSortRoot || drawable is Renderer { IsClippedAway: true }) continue;
+            _roots.Add(drawable);
+        }
         _queue.Build(_roots, output);
         _roots.Clear();
     }

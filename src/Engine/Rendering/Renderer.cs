@@ -1,3 +1,4 @@
+using System.Numerics;
 using Yumbolo.Engine.Scenes;
 
 namespace Yumbolo.Engine.Rendering;
@@ -45,6 +46,35 @@ public abstract class Renderer : Component, ISortedDrawable
 
     /// <summary>True while the renderer would be drawn.</summary>
     public bool IsVisible => IsLive;
+
+    /// <summary>
+    /// A world rectangle (y up) outside which nothing of this renderer shows; none shows it everywhere.
+    /// A renderer wholly outside its clip is left out of the frame; one partly inside is cut at the edge.
+    /// </summary>
+    public Rect? Clip { get; set; }
+
+    /// <summary>True when a clip is set and the renderer's known extent lies wholly outside it.</summary>
+    public bool IsClippedAway => Clip is { } clip && TryGetWorldBounds(out var bounds) && !clip.Overlaps(bounds);
+
+    /// <summary>The world rectangle the renderer covers, for renderers of a known size.</summary>
+    public virtual bool TryGetWorldBounds(out Rect bounds)
+    {
+        bounds = default;
+        return false;
+    }
+
+    /// <summary>The world bounds of a centred local rectangle of half size <paramref name="half"/>, turned and scaled by the transform.</summary>
+    protected Rect QuadBounds(Vector2 half)
+    {
+        var world = Transform.WorldMatrix;
+        var a = Vector3.Transform(new Vector3(-half.X, -half.Y, 0f), world);
+        var b = Vector3.Transform(new Vector3(half.X, -half.Y, 0f), world);
+        var c = Vector3.Transform(new Vector3(half.X, half.Y, 0f), world);
+        var d = Vector3.Transform(new Vector3(-half.X, half.Y, 0f), world);
+        var min = new Vector2(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)));
+        var max = new Vector2(MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+        return Rect.FromMinMax(min, max);
+    }
 
     public virtual DrawPass Pass => DrawPass.World;
     public virtual float SortDepth => Transform.Position.Z;

@@ -17,4 +17,10 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>World size before the transform's scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
+
+    public override bool TryGetWorldBounds(out Rect bounds)
+    {
+        bounds = QuadBounds(Size * 0.5f);
+        return true;
+    }
 }

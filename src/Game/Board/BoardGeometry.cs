@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yumbolo.Engine.Rendering;
 
 namespace Tandrel;
 
@@ -34,6 +35,18 @@ public readonly struct BoardGeometry
     /// <summary>Centre of a cell; fractional rows and columns give points between cells.</summary>
     public Vector3 PositionOf(float row, float col) =>
         new(FirstSquarePosition.X + SquareWidth * col, FirstSquarePosition.Y - SquareWidth * row, 0f);
+
+    /// <summary>
+    /// The world area below the top edge of <paramref name="topRow"/>: the whole board's width and height
+    /// beneath that edge, with a cell's margin at the sides and the bottom.
+    /// </summary>
+    public Rect BelowColumnTop(int topRow)
+    {
+        float top = FirstSquarePosition.Y + SquareWidth * 0.5f - SquareWidth * topRow;
+        float bottom = FirstSquarePosition.Y - SquareWidth * (RowCount - 0.5f) - SquareWidth;
+        float left = -HalfWidth - SquareWidth;
+        return new Rect(left, bottom, 2f * (HalfWidth + SquareWidth), top - bottom);
+    }
 
     /// <summary>
     /// How much the camera's view and the backdrop grow for this board, against the board size the

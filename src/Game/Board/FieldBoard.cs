@@ -367,14 +367,27 @@ public class FieldBoard : Component
 
     // ---- effects --------------------------------------------------------------------------
 
+    /// <summary>
+    /// Drops an item in from above its cell. While it falls it shows only below the top of its column,
+    /// so it slides in under the board's rim instead of over the bar and the gap above the board.
+    /// </summary>
     private void DropIn(Item item, Square square, float duration, float delay, Ease ease)
     {
         var target = square.Transform.Position;
         item.Transform.Position = target + new Vector3(0f, SquareWidth * dropHeightCount, 0f);
-        MoveTo(item, target, duration, delay, ease);
+        var clip = item.Owner.GetOrAddComponent<RenderClip>();
+        clip.Apply(Geometry.BelowColumnTop(TopActiveRow(square.Col)));
+        MoveTo(item, target, duration, delay, ease).OnComplete(clip.ReleaseAction);
     }
 
-    private void MoveTo(Item item, Vector3 target, float duration, float delay, Ease ease) =>
+    private int TopActiveRow(int col)
+    {
+        for (int row = 0; row < _maxRows; row++)
+            if (IsActiveAt(row, col)) return row;
+        return 0;
+    }
+
+    private Tween MoveTo(Item item, Vector3 target, float duration, float delay, Ease ease) =>
         Runtime.Tweens.Move(item.Transform, target, duration).SetDelay(delay).SetEase(ease);
 
     private void PlayDropSound() => _audioManager.PlayAudio(JellyDropSFX, DropVolume, false, DropPitchShift, DropPitchBase);

@@ -86,6 +86,8 @@ public class Item : Component
     {
         if (outline != null) outline.Enabled = false;
         if (itemAnimator != null) itemAnimator.Enabled = false;
+        // A copy made from an item still dropping in would stay cut off at the board's top; it flies over everything.
+        GetComponent<RenderClip>()?.Release();
         var label = Owner.GetComponentInChildren<TextRenderer>(includeInactive: true);
         if (label != null) label.Enabled = false;
         // Without a trail template the copy simply flies without one.

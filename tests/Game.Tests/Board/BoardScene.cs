@@ -1,9 +1,11 @@
+using System.Numerics;
 using System.Text;
 using Tandrel;
 using Tessaro;
 using Tessaro._Yumbolo.Scripts;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Injection;
+using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
@@ -68,7 +70,9 @@ internal sealed class BoardScene : IDisposable
 
     private T Template<T>(string name, ItemType kind, int id) where T : Item, new()
     {
-        var item = Host.Runtime.CreateTemplate(name).AddComponent<T>();
+        var root = Host.Runtime.CreateTemplate(name);
+        root.AddComponent<SpriteRenderer>().Size = new Vector2(ItemTemplates.JellySize);
+        var item = root.AddComponent<T>();
         item.itemType = kind;
         item.itemId = id;
         return item;

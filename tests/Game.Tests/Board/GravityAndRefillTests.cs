@@ -2,6 +2,7 @@ using System.Numerics;
 using Tandrel;
 using Yumbolo.Engine.Devices;
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Rendering;
 
 namespace Yumbolo.Game.Tests.Board;
 
@@ -103,6 +104,27 @@ public class GravityAndRefillTests
         Assert.NotEqual(cell.Transform.Position, cell.Item.Transform.Position);
         scene.Host.RunSeconds(0.15);
         Assert.Equal(cell.Transform.Position, cell.Item.Transform.Position);
+    }
+
+    [Fact]
+    public void A_refill_shows_only_below_the_top_of_its_column_until_it_lands()
+    {
+        using var scene = Loaded("#r", "rg", "gb");
+        scene.Clear(2, 0);
+
+        scene.Board.DropSquares(false);
+        scene.Host.Step();
+
+        // The red falls to row 2; the notched column's top cell, row 1, takes the new item.
+        var cell = scene.Cell(1, 0);
+        var body = cell.Item!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(cell.Transform.Position.Y + 1f, body.Clip!.Value.Max.Y, 3);
+        Assert.True(body.IsClippedAway);
+        scene.Host.RunSeconds(0.5);
+        Assert.False(body.IsClippedAway);
+        scene.Host.RunSeconds(0.55);
+        Assert.Equal(cell.Transform.Position, cell.Item.Transform.Position);
+        Assert.Null(body.Clip);
     }
 
     [Fact]

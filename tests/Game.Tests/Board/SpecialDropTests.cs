@@ -3,6 +3,7 @@ using Tandrel;
 using Tessaro._Yumbolo.Scripts;
 using Yumbolo.Engine.Devices;
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Rendering;
 
 namespace Yumbolo.Game.Tests.Board;
 
@@ -38,6 +39,8 @@ public class SpecialDropTests
         Assert.Null(cell.Item!.Owner.GetComponent<ItemTutorialPath>());
         // the flying copy is made where the special starts its drop, two cells above
         Assert.Equal(0.35f, fired.FlyItem!.Transform.LocalScale.X);
+        Assert.Null(fired.FlyItem.GetComponent<SpriteRenderer>()!.Clip);
+        Assert.NotNull(cell.Item.GetComponent<SpriteRenderer>()!.Clip);
         Assert.Equal(cell.Transform.Position + new Vector3(0f, 4f, 0f), fired.FlyItem.Transform.Position);
         if (items[cell] != null) Assert.Contains(items[cell]!, scene.Destroyed);
         Assert.Empty(scene.Host.Runtime.Haptics.Played);
