@@ -1,30 +1,20 @@
 using System.Numerics;
+using Yumbolo.Engine.Audio;
+using Yumbolo.Engine.Devices;
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Input;
 using Yumbolo.Engine.Maths;
+using Yumbolo.Engine.Physics;
+using Yumbolo.Engine.Reactive;
+using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Resources;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Timing;
+using Yumbolo.Engine.Tweens;
+using Yumbolo.Engine.UI;
 
 namespace Yumbolo.Engine;
-
-/// <summary>Where in the tick a system advances. The order is fixed; see <see cref="Runtime.Tick"/>.</summary>
-public enum FramePhase
-{
-    /// <summary>After scene loads, before components: input is read into the input model.</summary>
-    Input,
-    /// <summary>After the frame steps: the tween runner.</summary>
-    Tweens,
-    /// <summary>After named delayed calls and routines: reactive timers and the main-thread queue.</summary>
-    Reactive,
-    /// <summary>Last: the immediate-mode interface pass, which sees the frame's final state.</summary>
-    Interface,
-}
-
-public interface IFrameSystem
-{
-    void Advance(Clock clock);
-}
 
 /// <summary>Window or virtual screen size in pixels; the host keeps it current.</summary>
 public sealed class Display
@@ -40,8 +30,7 @@ public sealed class Display
 /// </summary>
 public sealed partial class Runtime
 {
-    private readonly List<IFrameSystem>[] _systems =
-        [new List<IFrameSystem>(), new List<IFrameSystem>(), new List<IFrameSystem>(), new List<IFrameSystem>()];
+    private readonly FrameSystemList[] _systems = [new(), new(), new(), new()];
     private readonly Dictionary<Type, object> _services = new();
     private long _sequence;
     private bool _quit;
@@ -57,6 +46,37 @@ public sealed partial class Runtime
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCallScheduler(this);
         Input = new InputState();
+
+        // Platform services, made up front so nothing depends on which is asked for first.
+        Axes = new InputAxes(Input, Log);
+        Sprites = new SpriteLibrary(Log);
+        Clips = new ClipLibrary(Log);
+        Audio = new SilentAudioBackend();
+        Haptics = new Haptics(Log);
+        Analytics = new AnalyticsSink(Log);
+        WebPages = new RecordingWebPageOpener(Log);
+        UI = new UISystem();
+        UIStreams = new UIStreams(this);
+        Popups = new UIPopups(this);
+        // Injection hooks scene loads, so it exists before the first one.
+        Injection = new InjectionSystem(this);
+
+        // Frame systems, each in its place within its phase (see FrameOrder).
+        DebugPanel = new DebugPanel(Input, Log);
+        AddFrameSystem(FramePhase.Input, FrameOrder.DebugPanel, DebugPanel);
+        LogTail = new LogTail(Input);
+        Log.AddSink(LogTail);
+        AddFrameSystem(FramePhase.Input, FrameOrder.LogTail, LogTail);
+        Physics = new PhysicsWorld(this);
+        AddFrameSystem(FramePhase.Input, FrameOrder.Physics, Physics);
+        Tweens = new TweenRunner(this);
+        AddFrameSystem(FramePhase.Tweens, FrameOrder.Tweens, Tweens);
+        Reactive = new ReactiveSystem(this);
+        AddFrameSystem(FramePhase.Reactive, FrameOrder.Reactive, Reactive);
+        Rendering = new RenderRegistry();
+        AddFrameSystem(FramePhase.Reactive, FrameOrder.Rendering, Rendering);
+        ImmediateGui = new ImmediateGui(this);
+        AddFrameSystem(FramePhase.Interface, FrameOrder.ImmediateGui, ImmediateGui);
     }
 
     public Clock Clock { get; }
@@ -78,9 +98,19 @@ public sealed partial class Runtime
 
     internal long NextSequence() => ++_sequence;
 
-    public void AddFrameSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Add(system);
+    /// <summary>Adds a system to a phase at <paramref name="order"/> (see <see cref="FrameOrder"/> for the runtime's own places).</summary>
+    public void AddFrameSystem(FramePhase phase, int order, IFrameSystem system) => _systems[(int)phase].Add(order, system);
 
-    /// <summary>Per-runtime singletons that platform systems attach (tween runner, physics, audio...).</summary>
+    /// <summary>The systems of a phase in the order they advance.</summary>
+    internal IFrameSystem[] FrameSystemsOf(FramePhase phase)
+    {
+        var list = _systems[(int)phase];
+        var copy = new IFrameSystem[list.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = list[i];
+        return copy;
+    }
+
+    /// <summary>Per-runtime singletons that a host or a platform extension attaches; the runtime's own systems are properties.</summary>
     public T GetOrAddService<T>(Func<Runtime, T> create) where T : class
     {
         if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;

@@ -40,7 +40,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IFrameSystem, IDi
         }
         var backend = new RaylibAudioBackend(runtime.Log);
         runtime.Audio = backend;
-        runtime.AddFrameSystem(FramePhase.Reactive, backend);
+        runtime.AddFrameSystem(FramePhase.Reactive, FrameOrder.Audio, backend);
         runtime.Quitted += backend.Dispose;
         var clips = new List<AudioClip>();
         runtime.Clips.SynthesizeAll(clips);

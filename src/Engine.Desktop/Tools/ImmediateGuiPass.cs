@@ -25,10 +25,8 @@ public sealed class ImmediateGuiPass : IDrawPass
 
     public void Draw(Runtime runtime)
     {
-        // Nothing to draw until something took part in a pass; asking would start the passes.
-        var gui = runtime.GetService<UI.ImmediateGui>();
-        if (gui == null || _fonts == null) return;
-        var boxes = gui.Boxes;
+        if (_fonts == null) return;
+        var boxes = runtime.ImmediateGui.Boxes;
         for (int i = 0; i < boxes.Count; i++)
         {
             var (area, text) = boxes[i];

@@ -40,8 +40,8 @@ public sealed class LogTailPass : IDrawPass
 
     public void Draw(Runtime runtime)
     {
-        var tail = runtime.GetService<LogTail>();
-        if (tail == null || !tail.IsOpen || _fonts == null) return;
+        var tail = runtime.LogTail;
+        if (!tail.IsOpen || _fonts == null) return;
         int width = runtime.Display.Width, height = runtime.Display.Height;
         float textWidth = width - 2 * Margin;
         if (tail.Version != _laidOutVersion || width != _laidOutWidth)

@@ -5,12 +5,8 @@ namespace Yumbolo.Engine;
 public sealed partial class Runtime
 {
     /// <summary>Where sources play. Silent unless the host installs a device backend before the first scene.</summary>
-    public IAudioBackend Audio
-    {
-        get => GetOrAddService<IAudioBackend>(static _ => new SilentAudioBackend());
-        set => SetService(value);
-    }
+    public IAudioBackend Audio { get; set; }
 
     /// <summary>The game's clips by name.</summary>
-    public ClipLibrary Clips => GetOrAddService(static r => new ClipLibrary(r.Log));
+    public ClipLibrary Clips { get; }
 }

@@ -5,5 +5,5 @@ namespace Yumbolo.Engine;
 public sealed partial class Runtime
 {
     /// <summary>Named axes and buttons read from this runtime's keys.</summary>
-    public InputAxes Axes => GetOrAddService(r => new InputAxes(r.Input, r.Log));
+    public InputAxes Axes { get; }
 }

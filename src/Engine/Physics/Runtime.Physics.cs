@@ -4,11 +4,6 @@ namespace Yumbolo.Engine;
 
 public sealed partial class Runtime
 {
-    /// <summary>This runtime's 2D physics: created on first use, stepping after input from then on.</summary>
-    public PhysicsWorld Physics => GetOrAddService(r =>
-    {
-        var world = new PhysicsWorld(r);
-        r.AddFrameSystem(FramePhase.Input, world);
-        return world;
-    });
+    /// <summary>This runtime's 2D physics, stepping after input.</summary>
+    public PhysicsWorld Physics { get; }
 }

@@ -24,7 +24,6 @@ public static class SceneFixtures
     /// <summary>Registers the injection hook, builds scene 0 with <paramref name="build"/> and loads it.</summary>
     public static Scene Load(HeadlessHost host, Action<Scene> build, string name = "Game")
     {
-        _ = host.Runtime.Injection;
         host.Runtime.Scenes.Register(0, new DelegateSceneBuilder(name, build));
         host.Runtime.Scenes.Load(0);
         host.Step();

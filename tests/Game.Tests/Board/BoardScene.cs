@@ -42,7 +42,6 @@ internal sealed class BoardScene : IDisposable
         _templates['M'] = Template<ItemEnemy>("monster", ItemType.enemy, Monster);
         _templates['*'] = Template<ItemWildcard>("rainbow", ItemType.special, Rainbow);
 
-        _ = runtime.Injection;
         runtime.Scenes.Register(0, new DelegateSceneBuilder("Board", Build));
         runtime.Scenes.Load(0);
         Host.Step();

@@ -23,7 +23,6 @@ public sealed class CameraShakeTests
     private static (HeadlessHost host, CameraShake shake, SignalBus bus) Load()
     {
         var host = new HeadlessHost(rethrow: true);
-        _ = host.Runtime.Injection;
         CameraShake? shake = null;
         host.Runtime.Scenes.Register(0, new DelegateSceneBuilder("shake", scene =>
         {

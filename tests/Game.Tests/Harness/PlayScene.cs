@@ -41,7 +41,6 @@ internal sealed class PlayScene : IDisposable
         _extraParts = extraParts;
         _extraBindings = extraBindings;
 
-        _ = Host.Runtime.Injection;
         // Registered as build scene 1, so the level controller's reloads build it afresh like the game scene.
         Host.Runtime.Scenes.Register(GameSetup.GameScene, new DelegateSceneBuilder("Play", Build));
         Pointer = new BoardPointer(Host, () => Board, () => Player);

@@ -27,7 +27,6 @@ internal sealed class LevelFlowScene : IDisposable
         Preferences.SetInt(StorageManager.CurrentLevelKey, storedLevel);
         if (storedReplay.HasValue) Preferences.SetInt(LastLevelIndexKey, storedReplay.Value);
         var runtime = Host.Runtime;
-        _ = runtime.Injection;
         Items = new ItemTemplates(runtime);
         Levels = levels(Items);
         runtime.Scenes.Register(GameSetup.GameScene, new DelegateSceneBuilder("Game", Build));

@@ -32,7 +32,6 @@ public class PoolManagerTests : IDisposable
     public PoolManagerTests()
     {
         _host = new HeadlessHost(rethrow: true);
-        _ = _host.Runtime.Injection;
         _host.Runtime.Scenes.Register(0, new DelegateSceneBuilder("Pool", scene =>
         {
             var poolObject = scene.CreateObject("Pool");

@@ -24,7 +24,6 @@ internal sealed class StudioScene : IDisposable
     {
         Host = host ?? new HeadlessHost(rethrow: true);
         Preferences = preferences ?? new MemoryPreferenceStore();
-        _ = Host.Runtime.Injection;
         Host.Runtime.Scenes.Register(0, new DelegateSceneBuilder("Game", scene =>
         {
             var installer = new TessaroZiroInstaller { gameSettings = settings ?? new GameSettings() };
