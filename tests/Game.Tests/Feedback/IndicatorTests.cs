@@ -152,6 +152,18 @@ public class IndicatorTests : IDisposable
     }
 
     [Fact]
+    public void A_window_turned_to_landscape_moves_the_border_with_it()
+    {
+        _host.Runtime.Display.Width = 960;
+        _host.Runtime.Display.Height = 540;
+
+        Point(new Vector3(100f, 0f, 0f));
+
+        Assert.Equal(new Vector2(910f, 270f), ArrowAt);
+        Assert.Equal(0f, ArrowTurn, 1);
+    }
+
+    [Fact]
     public void A_camera_canvas_places_the_arrow_on_its_plane_in_world_units()
     {
         var canvas = _indicator.Owner.Parent!.GetComponent<Canvas>()!;
