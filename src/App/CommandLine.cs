@@ -12,6 +12,7 @@ public sealed class CommandLine
     public bool ListScenes { get; private set; }
     public bool DebugPanel { get; private set; }
     public bool LogTail { get; private set; }
+    public bool FrameStats { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -28,6 +29,8 @@ public sealed class CommandLine
           --list-scenes          print the demo and sample scenes, then exit
           --debug-panel          open the debug options panel from the start (F1 toggles it)
           --log-tail             show the latest log lines in the window from the start (F2 toggles them)
+          --frame-stats          after --frames N in the window (default 600), print the second half's
+                                 frame figures: busy time, process CPU, quads and texture changes
           --help                 print this text
 
         Exit codes: 0 done, 2 bad option or data folder, 3 blank screenshot,
@@ -48,6 +51,7 @@ public sealed class CommandLine
                 case "--list-scenes": result.ListScenes = true; break;
                 case "--debug-panel": result.DebugPanel = true; break;
                 case "--log-tail": result.LogTail = true; break;
+                case "--frame-stats": result.FrameStats = true; break;
                 case "--help" or "-h": result.Help = true; break;
                 case "--frames":
                     if (!TryInt(args, ref i, out int frames, out error) || frames < 0) return Fail(ref error, "--frames takes a whole number of 0 or more");
@@ -75,7 +79,10 @@ public sealed class CommandLine
             }
         }
         if (result.Headless && result.ScreenshotPath != null) return Fail(ref error, "--headless and --screenshot exclude each other");
+        if (result.FrameStats && result.Headless) return Fail(ref error, "--frame-stats measures the window, so it excludes --headless");
         if (result.ScreenshotPath != null && result.Frames == 0) result.Frames = 120;
+        if (result.FrameStats && result.Frames == 0) result.Frames = 600;
+        if (result.FrameStats && result.Frames < 2) return Fail(ref error, "--frame-stats needs --frames of 2 or more");
         return result;
     }
 

@@ -37,7 +37,7 @@ using var reactiveDefaults = runtime.Reactive.InstallAsDefaults();
 DesktopHost? host = null;
 if (!options.Headless && !options.ListScenes)
 {
-    host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+    host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, FrameFigures = options.FrameStats });
     var failure = host.Open(runtime);
     if (failure != null)
     {
@@ -78,6 +78,7 @@ if (host == null)
 
 DesktopWiring.Attach(host, runtime, options);
 host.Run(runtime);
+if (host.FrameReport != null) Console.WriteLine(host.FrameReport);
 switch (host.Screenshot)
 {
     case ScreenshotOutcome.NotWritten:

@@ -39,6 +39,7 @@ public sealed class DesktopRenderer : IDisposable
     public void Draw(Runtime runtime)
     {
         if (_world == null || _canvases == null) Initialize(runtime.Log);
+        DrawCounters.BeginFrame();
         var camera = runtime.MainCamera;
         var background = camera?.Background ?? NoCameraBackground;
         var (r, g, b, _) = background.ToBytes();

@@ -38,6 +38,7 @@ internal static class Quads
         float u0, float v0, float u1, float v1, Tint tint)
     {
         if (tint.IsInvisible) return;
+        DrawCounters.Quad(texture, Area(tl, tr, bl));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -56,6 +57,7 @@ internal static class Quads
         float u0, float v0, float u1, float v1, Tint left, Tint right)
     {
         if (left.IsInvisible && right.IsInvisible) return;
+        DrawCounters.Quad(texture, Area(tl, tr, bl));
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -68,6 +70,13 @@ internal static class Quads
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static float Area(Vector2 tl, Vector2 tr, Vector2 bl)
+    {
+        var right = tr - tl;
+        var down = bl - tl;
+        return MathF.Abs(right.X * down.Y - right.Y * down.X);
     }
 
     public static void Solid(Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Tint tint) =>

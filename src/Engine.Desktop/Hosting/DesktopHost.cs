@@ -32,6 +32,9 @@ public sealed class DesktopHost
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>The frame figures' line after a run that asked for them.</summary>
+    public string? FrameReport { get; private set; }
+
     /// <summary>
     /// Opens the window and checks it can be drawn in; on failure returns why, with nothing drawn and
     /// the window library shut again. Call before anything else touches the disk, so a machine that
@@ -63,21 +66,18 @@ public sealed class DesktopHost
     {
         if (!IsOpen) throw new InvalidOperationException("Open the window before running it.");
         Raylib.SetExitKey(KeyboardKey.Escape);
-        Raylib.SetTargetFPS(runtime.Clock.TargetFrameRate);
+        // The host keeps the frame cap itself, so a frame's busy time can be told from its wait.
+        Raylib.SetTargetFPS(0);
         runtime.Input.Source = new MouseInputSource();
         foreach (var pass in _passes) pass.Initialize(runtime);
         beforeFirstTick?.Invoke(runtime);
 
-        int targetFps = runtime.Clock.TargetFrameRate;
+        var figures = _options.FrameFigures && _options.Frames >= 2 ? new FrameFigures(_options.Frames) : null;
         int frame = 0;
         double last = Raylib.GetTime();
         while (!Raylib.WindowShouldClose())
         {
-            if (runtime.Clock.TargetFrameRate != targetFps)
-            {
-                targetFps = runtime.Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
-            }
+            double frameStart = Raylib.GetTime();
             runtime.Display.Width = Raylib.GetScreenWidth();
             runtime.Display.Height = Raylib.GetScreenHeight();
             ReportWindowState(runtime);
@@ -95,8 +95,13 @@ public sealed class DesktopHost
             bool lastFrame = _options.Frames > 0 && frame >= _options.Frames;
             if (lastFrame && _options.ScreenshotPath != null) Screenshot = SaveScreenshot(_options.ScreenshotPath, runtime.Log);
             Raylib.EndDrawing();
+            double busy = Raylib.GetTime() - frameStart;
+            figures?.FrameDone(frame, busy);
             if (lastFrame) break;
+            int targetFps = runtime.Clock.TargetFrameRate;
+            if (targetFps > 0 && busy < 1.0 / targetFps) Raylib.WaitTime(1.0 / targetFps - busy);
         }
+        FrameReport = figures?.Report();
         runtime.Quit();
         foreach (var pass in _passes) pass.Shutdown();
         Raylib.CloseWindow();

@@ -11,6 +11,9 @@ public sealed class DesktopHostOptions
 
     /// <summary>Saved after the last frame when set.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Measure the counted frames (see <see cref="FrameFigures"/>).</summary>
+    public bool FrameFigures { get; init; }
 }
 
 /// <summary>Something the window draws each frame, in the order added (world, interface, panels).</summary>

@@ -82,6 +82,7 @@ internal sealed unsafe class TextPainter
                 TextAlignment.Right => box.X + box.Width - width,
                 _ => box.X + (box.Width - width) * 0.5f,
             };
+            DrawCounters.Text(style.Face.Font.Texture.Id);
             int n = Encoding.UTF8.GetBytes(text.AsSpan(start, length), utf8);
             utf8[n] = 0;
             fixed (byte* p = utf8)
