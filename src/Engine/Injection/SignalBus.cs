@@ -26,22 +26,27 @@ public sealed class SignalBus
 
     public bool IsDeclared<TSignal>() where TSignal : class => _channels.ContainsKey(typeof(TSignal));
 
+    /// <summary>How many handlers hear <typeparamref name="TSignal"/> now.</summary>
+    public int ReceiverCount<TSignal>() where TSignal : class => ChannelOf<TSignal>().ReceiverCount;
+
     public void Fire<TSignal>(TSignal signal) where TSignal : class
     {
         ArgumentNullException.ThrowIfNull(signal);
         ChannelOf<TSignal>().Fire(signal);
     }
 
-    public void Subscribe<TSignal>(Action<TSignal> handler) where TSignal : class
+    /// <summary>Disposing the result ends the subscription; tie it to a component with <c>AddTo</c> or <c>AddToWhileEnabled</c>.</summary>
+    public IDisposable Subscribe<TSignal>(Action<TSignal> handler) where TSignal : class
     {
         ArgumentNullException.ThrowIfNull(handler);
-        ChannelOf<TSignal>().Subscribe(handler, null);
+        return ChannelOf<TSignal>().Subscribe(handler, null);
     }
 
-    public void Subscribe<TSignal>(Action handler) where TSignal : class
+    /// <summary>Disposing the result ends the subscription; tie it to a component with <c>AddTo</c> or <c>AddToWhileEnabled</c>.</summary>
+    public IDisposable Subscribe<TSignal>(Action handler) where TSignal : class
     {
         ArgumentNullException.ThrowIfNull(handler);
-        ChannelOf<TSignal>().Subscribe(null, handler);
+        return ChannelOf<TSignal>().Subscribe(null, handler);
     }
 
     /// <summary>Removes the subscription whose handler equals this one (same target and method).</summary>

@@ -6,6 +6,8 @@ internal abstract class SignalChannel
 {
     /// <summary>Firing with no receiver is silent rather than a warning.</summary>
     public bool Optional { get; set; }
+
+    public abstract int ReceiverCount { get; }
 }
 
 /// <summary>The receivers of one signal class, in subscription order.</summary>
@@ -18,14 +20,19 @@ internal sealed class SignalChannel<TSignal> : SignalChannel where TSignal : cla
 
     public SignalChannel(Runtime runtime) => _runtime = runtime;
 
-    public void Subscribe(Action<TSignal>? withSignal, Action? plain)
+    public override int ReceiverCount => _receivers.Count;
+
+    /// <summary>The handle ends this subscription; a repeated one is ignored and its handle ends nothing.</summary>
+    public IDisposable Subscribe(Action<TSignal>? withSignal, Action? plain)
     {
         if (IndexOf(withSignal, plain) >= 0)
         {
             _runtime.Log.Warning($"{Describe(withSignal, plain)} is already subscribed to {typeof(TSignal).Name}; ignored.");
-            return;
+            return NoSubscription.Instance;
         }
-        _receivers.Add(new Receiver(withSignal, plain));
+        var receiver = new Receiver(this, withSignal, plain);
+        _receivers.Add(receiver);
+        return receiver;
     }
 
     public void Unsubscribe(Action<TSignal>? withSignal, Action? plain)
@@ -36,9 +43,14 @@ internal sealed class SignalChannel<TSignal> : SignalChannel where TSignal : cla
             _runtime.Log.Warning($"{Describe(withSignal, plain)} is not subscribed to {typeof(TSignal).Name}; nothing to unsubscribe.");
             return;
         }
+        Remove(_receivers[index]);
+    }
+
+    private void Remove(Receiver receiver)
+    {
         // A delivery in progress holds this receiver in its snapshot; the flag makes it skip.
-        _receivers[index].Active = false;
-        _receivers.RemoveAt(index);
+        receiver.Active = false;
+        _receivers.Remove(receiver);
     }
 
     public void Fire(TSignal signal)
@@ -89,10 +101,13 @@ internal sealed class SignalChannel<TSignal> : SignalChannel where TSignal : cla
         return $"Handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name}";
     }
 
-    private sealed class Receiver
+    private sealed class Receiver : IDisposable
     {
-        public Receiver(Action<TSignal>? withSignal, Action? plain)
+        private readonly SignalChannel<TSignal> _channel;
+
+        public Receiver(SignalChannel<TSignal> channel, Action<TSignal>? withSignal, Action? plain)
         {
+            _channel = channel;
             WithSignal = withSignal;
             Plain = plain;
         }
@@ -100,5 +115,17 @@ internal sealed class SignalChannel<TSignal> : SignalChannel where TSignal : cla
         public Action<TSignal>? WithSignal { get; }
         public Action? Plain { get; }
         public bool Active { get; set; } = true;
+
+        public void Dispose()
+        {
+            if (Active) _channel.Remove(this);
+        }
     }
+}
+
+internal sealed class NoSubscription : IDisposable
+{
+    public static readonly NoSubscription Instance = new();
+
+    public void Dispose() { }
 }

@@ -21,6 +21,7 @@ public abstract class Component
     internal long Sequence;
     internal List<Routine>? Routines;
     private List<IDisposable>? _disposeOnDestroy;
+    private List<IDisposable>? _disposeOnDisable;
 
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform Transform => Owner.Transform;
@@ -139,6 +140,7 @@ public abstract class Component
         {
             runtime.Lifecycle.OnBecameIdle(this);
             runtime.Invoke(this, ComponentHook.Disabled);
+            DisposeBoundWhileEnabled(runtime);
         }
     }
 
@@ -161,8 +163,9 @@ public abstract class Component
     }
 
     /// <summary>Disposes <paramref name="disposable"/> right after this component's destroy hook; at once when already destroyed.</summary>
-    internal void DisposeOnDestroy(IDisposable disposable)
+    public void DisposeOnDestroy(IDisposable disposable)
     {
+        ArgumentNullException.ThrowIfNull(disposable);
         if (IsDestroyed)
         {
             disposable.Dispose();
@@ -171,11 +174,42 @@ public abstract class Component
         (_disposeOnDestroy ??= new List<IDisposable>()).Add(disposable);
     }
 
+    /// <summary>
+    /// Disposes <paramref name="disposable"/> right after this component's next disable hook (a destroy disables
+    /// first); at once when it is not enabled now. Made in <see cref="OnEnabled"/>, it lasts while enabled.
+    /// </summary>
+    public void DisposeOnDisable(IDisposable disposable)
+    {
+        ArgumentNullException.ThrowIfNull(disposable);
+        if (!_live || IsDestroyed)
+        {
+            disposable.Dispose();
+            return;
+        }
+        (_disposeOnDisable ??= new List<IDisposable>()).Add(disposable);
+    }
+
     private void DisposeBound(Runtime runtime)
     {
         var bound = _disposeOnDestroy;
         if (bound == null) return;
         _disposeOnDestroy = null;
+        DisposeAll(bound, runtime);
+    }
+
+    private void DisposeBoundWhileEnabled(Runtime runtime)
+    {
+        var bound = _disposeOnDisable;
+        if (bound == null || bound.Count == 0) return;
+        // Taken out while disposing, so what a disposal binds anew is kept; the list is reused for the next enable.
+        _disposeOnDisable = null;
+        DisposeAll(bound, runtime);
+        bound.Clear();
+        _disposeOnDisable ??= bound;
+    }
+
+    private void DisposeAll(List<IDisposable> bound, Runtime runtime)
+    {
         for (int i = 0; i < bound.Count; i++)
         {
             try { bound[i].Dispose(); }
@@ -211,6 +245,7 @@ public abstract class Component
         copy.InFrameList = false;
         copy.Routines = null;
         copy._disposeOnDestroy = null;
+        copy._disposeOnDisable = null;
         return copy;
     }
 

@@ -1,4 +1,5 @@
 using Yumbolo.Engine;
+using Yumbolo.Engine.Events;
 
 namespace Yumbolo.Engine.UI;
 
@@ -19,6 +20,13 @@ public sealed class UIEvent
         _listeners.CopyTo(next, 0);
         next[^1] = listener;
         _listeners = next;
+    }
+
+    /// <summary>Adds <paramref name="listener"/>; disposing the result removes it again.</summary>
+    public IDisposable Subscribe(Action listener)
+    {
+        AddListener(listener);
+        return new DisposeAction(() => RemoveListener(listener));
     }
 
     /// <summary>Removes the last matching registration (delegates compare by target and method).</summary>
@@ -70,6 +78,13 @@ public sealed class UIEvent<T>
         _listeners.CopyTo(next, 0);
         next[^1] = listener;
         _listeners = next;
+    }
+
+    /// <summary>Adds <paramref name="listener"/>; disposing the result removes it again.</summary>
+    public IDisposable Subscribe(Action<T> listener)
+    {
+        AddListener(listener);
+        return new DisposeAction(() => RemoveListener(listener));
     }
 
     public void RemoveListener(Action<T> listener)

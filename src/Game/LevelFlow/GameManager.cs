@@ -50,18 +50,10 @@ public sealed partial class GameManager : Component
 
     protected override void OnEnabled()
     {
-        _signal.Subscribe<GameSignals.LevelLoadNextSignal>(LoadLevel);
-        _signal.Subscribe<GameSignals.LevelLoadSameSignal>(LoadLevel);
-        _signal.Subscribe<GameSignals.LevelCompletedSignal>(ForceLevelEnd);
-        _signal.Subscribe<YumboloSignals.SpawnSpecial>(OnSpecialItemSpawned);
-    }
-
-    protected override void OnDisabled()
-    {
-        _signal.Unsubscribe<GameSignals.LevelLoadNextSignal>(LoadLevel);
-        _signal.Unsubscribe<GameSignals.LevelLoadSameSignal>(LoadLevel);
-        _signal.Unsubscribe<GameSignals.LevelCompletedSignal>(ForceLevelEnd);
-        _signal.Unsubscribe<YumboloSignals.SpawnSpecial>(OnSpecialItemSpawned);
+        _signal.Subscribe<GameSignals.LevelLoadNextSignal>(LoadLevel).AddToWhileEnabled(this);
+        _signal.Subscribe<GameSignals.LevelLoadSameSignal>(LoadLevel).AddToWhileEnabled(this);
+        _signal.Subscribe<GameSignals.LevelCompletedSignal>(ForceLevelEnd).AddToWhileEnabled(this);
+        _signal.Subscribe<YumboloSignals.SpawnSpecial>(OnSpecialItemSpawned).AddToWhileEnabled(this);
     }
 
     private int ReadStoredLevelIndex()

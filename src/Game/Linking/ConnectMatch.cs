@@ -36,10 +36,6 @@ public sealed partial class ConnectMatch : Component
 
     [Inject] private SignalBus _signal = null!;
 
-    private Action<Square?>? _onTap;
-    private Action<Square?>? _onContinue;
-    private Action<bool>? _onRelease;
-
     protected override void OnWake()
     {
         SpecialItemTriggers = SpecialItemThresholds.SortedLargestFirst(SpecialItemTriggers);
@@ -50,19 +46,9 @@ public sealed partial class ConnectMatch : Component
 
     protected override void OnEnabled()
     {
-        _onTap ??= OnTapConnect;
-        _onContinue ??= OnContinueConnect;
-        _onRelease ??= OnReleaseConnect;
-        _inputHandler.OnTap += _onTap;
-        _inputHandler.OnContinue += _onContinue;
-        _inputHandler.OnRelease += _onRelease;
-    }
-
-    protected override void OnDisabled()
-    {
-        _inputHandler.OnTap -= _onTap;
-        _inputHandler.OnContinue -= _onContinue;
-        _inputHandler.OnRelease -= _onRelease;
+        _inputHandler.OnTap.Subscribe(OnTapConnect).AddToWhileEnabled(this);
+        _inputHandler.OnContinue.Subscribe(OnContinueConnect).AddToWhileEnabled(this);
+        _inputHandler.OnRelease.Subscribe(OnReleaseConnect).AddToWhileEnabled(this);
     }
 
     /// <summary>The chain in linking order; read-only view for the walk and for tests.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yumbolo.Engine.Events;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Physics;
 using Yumbolo.Engine.Scenes;
@@ -16,29 +17,23 @@ public sealed class InputHandler : Component
 
     [Inject] private MouseInput _mouseInput = null!;
 
-    public Action<Square?>? OnTap;
-    public Action<Square?>? OnContinue;
-    public Action<bool>? OnRelease;
-
-    private MouseInput.TapEvents? _down;
-    private MouseInput.TapEvents? _move;
-    private MouseInput.TapEvents? _up;
+    /// <summary>A press on a cell or the character (no cell), a hold over one, and a release (true on the character).</summary>
+    public EventSource<Square?> OnTap { get; private set; } = new();
+    public EventSource<Square?> OnContinue { get; private set; } = new();
+    public EventSource<bool> OnRelease { get; private set; } = new();
 
     protected override void OnEnabled()
     {
-        _down ??= MouseDown;
-        _move ??= MouseMove;
-        _up ??= MouseUp;
-        _mouseInput.OnDown += _down;
-        _mouseInput.OnMove += _move;
-        _mouseInput.OnUp += _up;
+        _mouseInput.OnDown.Subscribe(MouseDown).AddToWhileEnabled(this);
+        _mouseInput.OnMove.Subscribe(MouseMove).AddToWhileEnabled(this);
+        _mouseInput.OnUp.Subscribe(MouseUp).AddToWhileEnabled(this);
     }
 
-    protected override void OnDisabled()
+    protected override void OnCloned(CloneMap map)
     {
-        _mouseInput.OnDown -= _down;
-        _mouseInput.OnMove -= _move;
-        _mouseInput.OnUp -= _up;
+        OnTap = new();
+        OnContinue = new();
+        OnRelease = new();
     }
 
     /// <summary>The cell under <paramref name="pos"/>, else the character's collider there, else none.</summary>
@@ -52,14 +47,14 @@ public sealed class InputHandler : Component
     {
         var hit = GetHit(Runtime.Physics, pos);
         if (hit == null) return;
-        OnTap?.Invoke(hit.GetComponent<Square>());
+        OnTap.Raise(hit.GetComponent<Square>());
     }
 
     public void MouseMove(Vector2 pos)
     {
         var hit = GetHit(Runtime.Physics, pos);
         if (hit == null) return;
-        OnContinue?.Invoke(hit.GetComponent<Square>());
+        OnContinue.Raise(hit.GetComponent<Square>());
     }
 
     public void MouseUp(Vector2 pos)
@@ -67,6 +62,6 @@ public sealed class InputHandler : Component
         var hit = GetHit(Runtime.Physics, pos);
         bool releasedOnPlayer = hit != null
             && (hit.GetComponent<PlayerController>() != null || hit.GetComponent<Square>() is { HasPlayer: true });
-        OnRelease?.Invoke(releasedOnPlayer);
+        OnRelease.Raise(releasedOnPlayer);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yumbolo.Engine;
+using Yumbolo.Engine.Events;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 
@@ -11,17 +12,23 @@ namespace Tandrel;
 /// </summary>
 public sealed class MouseInput : Component
 {
-    public delegate void TapEvents(Vector2 pos);
-
     public bool InputEnabled;
 
-    public event TapEvents? OnDown;
-    public event TapEvents? OnMove;
-    public event TapEvents? OnUp;
+    /// <summary>Press, hold and release, each with the world point under the pointer.</summary>
+    public EventSource<Vector2> OnDown { get; private set; } = new();
+    public EventSource<Vector2> OnMove { get; private set; } = new();
+    public EventSource<Vector2> OnUp { get; private set; } = new();
 
     private Vector2 _mousePos;
     private bool _isTapedDown;
     private Camera? _camera;
+
+    protected override void OnCloned(CloneMap map)
+    {
+        OnDown = new();
+        OnMove = new();
+        OnUp = new();
+    }
 
     protected override void OnStart()
     {
@@ -61,19 +68,19 @@ public sealed class MouseInput : Component
     public void MouseDown(Vector2 pos)
     {
         _mousePos = pos;
-        OnDown?.Invoke(pos);
+        OnDown.Raise(pos);
     }
 
     public void MouseUp(Vector2 pos)
     {
         _mousePos = pos;
-        OnUp?.Invoke(pos);
+        OnUp.Raise(pos);
     }
 
     public void MouseMove(Vector2 pos)
     {
         _mousePos = pos;
-        OnMove?.Invoke(pos);
+        OnMove.Raise(pos);
     }
 
     /// <summary>The world point of the last event raised.</summary>

@@ -18,7 +18,7 @@ public sealed class StorageManager : IInitializable, IDisposable
 
     [Inject] private SignalBus _signalBus = null!;
     private readonly IPreferenceStore _preferences;
-    private Action? _resetCurrentScore;
+    private IDisposable? _levelLoaded;
 
     public StorageManager(IPreferenceStore preferences) => _preferences = preferences;
 
@@ -62,11 +62,12 @@ public sealed class StorageManager : IInitializable, IDisposable
         return defaultValue;
     }
 
-    public void Initialize() => _signalBus.Subscribe<GameSignals.LevelLoadedSignal>(_resetCurrentScore ??= ResetCurrentScore);
+    public void Initialize() => _levelLoaded = _signalBus.Subscribe<GameSignals.LevelLoadedSignal>(ResetCurrentScore);
 
     public void Dispose()
     {
-        if (_resetCurrentScore != null) _signalBus.Unsubscribe<GameSignals.LevelLoadedSignal>(_resetCurrentScore);
+        _levelLoaded?.Dispose();
+        _levelLoaded = null;
     }
 
     public void ResetCurrentScore() => CurrentScore = 0;

@@ -16,12 +16,12 @@ public class PointerInputTests : IDisposable
     public PointerInputTests()
     {
         _play.Load(["rrr", "rgr", "rrr"], start: (3, 1));
-        _play.Input.OnDown += _ => _pointer.Add("down");
-        _play.Input.OnMove += _ => _pointer.Add("move");
-        _play.Input.OnUp += _ => _pointer.Add("up");
-        _play.Handler.OnTap += s => _hits.Add("tap " + Name(s));
-        _play.Handler.OnContinue += s => _hits.Add("continue " + Name(s));
-        _play.Handler.OnRelease += onPlayer => _hits.Add(onPlayer ? "release on player" : "release");
+        _play.Input.OnDown.Subscribe(_ => _pointer.Add("down"));
+        _play.Input.OnMove.Subscribe(_ => _pointer.Add("move"));
+        _play.Input.OnUp.Subscribe(_ => _pointer.Add("up"));
+        _play.Handler.OnTap.Subscribe(s => _hits.Add("tap " + Name(s)));
+        _play.Handler.OnContinue.Subscribe(s => _hits.Add("continue " + Name(s)));
+        _play.Handler.OnRelease.Subscribe(onPlayer => _hits.Add(onPlayer ? "release on player" : "release"));
     }
 
     public void Dispose() => _play.Dispose();
@@ -48,7 +48,7 @@ public class PointerInputTests : IDisposable
     public void A_press_on_a_cell_taps_and_continues_in_the_same_frame_with_the_cell_and_its_world_point()
     {
         Vector2? at = null;
-        _play.Input.OnDown += p => at = p;
+        _play.Input.OnDown.Subscribe(p => at = p);
 
         Pointer.Press(2, 1);
 

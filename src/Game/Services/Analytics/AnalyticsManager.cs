@@ -11,29 +11,23 @@ public sealed class AnalyticsManager : IInitializable, IDisposable
     [Inject] private SignalBus _signalBus = null!;
     [Inject] private Runtime _runtime = null!;
 
-    private Action<GameSignals.LevelStartedSignal>? _onLevelStart;
-    private Action<GameSignals.LevelCompletedSignal>? _onLevelComplete;
-    private Action<GameSignals.LevelFailedSignal>? _onLevelFail;
+    private readonly List<IDisposable> _subscriptions = new();
 
     private bool UseAnalytics => _gameSettings.moduleSettings.useAnalytics;
 
     public void Initialize()
     {
         if (!UseAnalytics) return;
-        _signalBus.Subscribe(_onLevelStart = OnLevelStart);
-        _signalBus.Subscribe(_onLevelComplete = OnLevelComplete);
-        _signalBus.Subscribe(_onLevelFail = OnLevelFail);
+        _subscriptions.Add(_signalBus.Subscribe<GameSignals.LevelStartedSignal>(OnLevelStart));
+        _subscriptions.Add(_signalBus.Subscribe<GameSignals.LevelCompletedSignal>(OnLevelComplete));
+        _subscriptions.Add(_signalBus.Subscribe<GameSignals.LevelFailedSignal>(OnLevelFail));
     }
 
     // Only what Initialize subscribed: the switch may have changed since.
     public void Dispose()
     {
-        if (_onLevelStart != null) _signalBus.Unsubscribe(_onLevelStart);
-        if (_onLevelComplete != null) _signalBus.Unsubscribe(_onLevelComplete);
-        if (_onLevelFail != null) _signalBus.Unsubscribe(_onLevelFail);
-        _onLevelStart = null;
-        _onLevelComplete = null;
-        _onLevelFail = null;
+        for (int i = 0; i < _subscriptions.Count; i++) _subscriptions[i].Dispose();
+        _subscriptions.Clear();
     }
 
     public void LevelStarted(int level = -1)

@@ -11,16 +11,12 @@ public sealed class ConfettiPlayer : Component
 
     [Inject] private SignalBus _signal = null!;
 
-    private Action? _onComplete;
-
     protected override void OnWake()
     {
         if (confetti == null) Log.Error("ConfettiPlayer: no confetti particle system is set; a win throws none.");
     }
 
-    protected override void OnEnabled() => _signal.Subscribe<YumboloSignals.CelebrateWin>(_onComplete ??= OnComplete);
-
-    protected override void OnDisabled() => _signal.Unsubscribe<YumboloSignals.CelebrateWin>(_onComplete ??= OnComplete);
+    protected override void OnEnabled() => _signal.Subscribe<YumboloSignals.CelebrateWin>(OnComplete).AddToWhileEnabled(this);
 
     private void OnComplete()
     {

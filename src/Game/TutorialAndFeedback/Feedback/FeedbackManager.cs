@@ -9,11 +9,7 @@ public sealed class FeedbackManager : Component
     [Inject] private SignalBus _signal = null!;
     [Inject] private CameraShake _cameraShake = null!;
 
-    private Action? _onPlayerBite;
-
-    protected override void OnEnabled() => _signal.Subscribe<YumboloSignals.PlayerBite>(_onPlayerBite ??= OnPlayerBite);
-
-    protected override void OnDisabled() => _signal.Unsubscribe<YumboloSignals.PlayerBite>(_onPlayerBite ??= OnPlayerBite);
+    protected override void OnEnabled() => _signal.Subscribe<YumboloSignals.PlayerBite>(OnPlayerBite).AddToWhileEnabled(this);
 
     private void OnPlayerBite() => _cameraShake.StartShake();
 }

@@ -12,10 +12,6 @@ public sealed class InputFollower : Component
 
     [Inject] private MouseInput _input = null!;
 
-    private MouseInput.TapEvents? _onDown;
-    private MouseInput.TapEvents? _onMove;
-    private MouseInput.TapEvents? _onUp;
-
     protected override void OnWake()
     {
         if (finger == null) Log.Error("InputFollower: no finger object is set; no hand follows the pointer.");
@@ -23,16 +19,9 @@ public sealed class InputFollower : Component
 
     protected override void OnEnabled()
     {
-        _input.OnDown += _onDown ??= InputOnOnDown;
-        _input.OnMove += _onMove ??= InputOnOnMove;
-        _input.OnUp += _onUp ??= InputOnOnUp;
-    }
-
-    protected override void OnDisabled()
-    {
-        _input.OnDown -= _onDown;
-        _input.OnMove -= _onMove;
-        _input.OnUp -= _onUp;
+        _input.OnDown.Subscribe(InputOnOnDown).AddToWhileEnabled(this);
+        _input.OnMove.Subscribe(InputOnOnMove).AddToWhileEnabled(this);
+        _input.OnUp.Subscribe(InputOnOnUp).AddToWhileEnabled(this);
     }
 
     private void InputOnOnDown(Vector2 pos)

@@ -11,19 +11,10 @@ public sealed class PlayerHider : Component
     [Inject] private UIView _view = null!;
     [Inject] private PlayerController _playerController = null!;
 
-    private Action? _hidePlayer;
-    private Action? _showPlayer;
-
     protected override void OnEnabled()
     {
-        _view.OnShowBegan.AddListener(_hidePlayer ??= HidePlayer);
-        _view.OnHideBegan.AddListener(_showPlayer ??= ShowPlayer);
-    }
-
-    protected override void OnDisabled()
-    {
-        _view.OnShowBegan.RemoveListener(_hidePlayer ??= HidePlayer);
-        _view.OnHideBegan.RemoveListener(_showPlayer ??= ShowPlayer);
+        _view.OnShowBegan.Subscribe(HidePlayer).AddToWhileEnabled(this);
+        _view.OnHideBegan.Subscribe(ShowPlayer).AddToWhileEnabled(this);
     }
 
     private void HidePlayer() => _playerController.Outline.Enabled = false;
