@@ -4,7 +4,7 @@ using Yumbolo.Game.Scenes;
 
 namespace Yumbolo.Benchmarks;
 
-/// <summary>The shipped content and an in-memory preference store, as the benchmarks' game scenes need them.</summary>
+/// <summary>The shipped content, an in-memory preference store and a save package in a scratch folder, as the benchmarks' game scenes need them.</summary>
 internal static class BenchContent
 {
     public static string FindContentRoot()
@@ -16,6 +16,11 @@ internal static class BenchContent
 
     public sealed class PreferencesInstaller(IPreferenceStore preferences) : IInstaller
     {
-        public void InstallBindings(Container container) => container.BindInstance(preferences);
+        public void InstallBindings(Container container)
+        {
+            container.BindInstance(preferences);
+            var folder = DataFolder.At(Directory.CreateTempSubdirectory("yumbolo-bench-").FullName);
+            container.BindInstance<IKeyValueSaveFile>(new KeyValueSaveFile(folder, container.Runtime.Log));
+        }
     }
 }

@@ -10,7 +10,7 @@ namespace Yumbolo.Game.Scenes;
 /// <summary>
 /// Build scene 1, the game scene: the camera, backdrop and trees, the board with its cell template, the
 /// character, the item catalogue, the sound player, pointer input and the link controller, the HUD and the
-/// level controller that loads the stored level, and the gameplay feedback.
+/// level controller that loads the stored level, the gameplay feedback, and the wallet with its HUD.
 /// </summary>
 public sealed class GameSceneBuilder : ISceneBuilder
 {
@@ -29,6 +29,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
     {
         SceneContext.Declare(scene,
             new TessaroZiroInstaller { gameSettings = new GameSettings() },
+            new UIInstaller(),
             new GameSignalsInstaller(),
             new BoardSceneParts.Bindings(),
             new LinkingSceneParts.Bindings(),
@@ -48,6 +49,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         LinkingSceneParts.AddTo(scene);
         HudSceneParts.AddHud(scene, camera);
         FeedbackSceneParts.AddTo(scene, camera);
+        EconomySceneParts.AddWallet(scene, _content.ResourceKinds);
+        EconomySceneParts.AddUIUtilities(scene);
+        EconomySceneParts.AddResourceHud(scene, camera);
         // Last: its wake loads the level, so everything it drives has woken by then.
         HudSceneParts.AddLevelController(scene, _content.Levels);
     }
@@ -58,6 +62,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         {
             HudSceneParts.InstallBindings(container);
             FeedbackSceneParts.InstallBindings(container);
+            EconomySceneParts.InstallBindings(container);
         }
     }
 

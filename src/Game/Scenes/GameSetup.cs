@@ -36,6 +36,7 @@ public sealed class GameSetup
         runtime.Scenes.RegisterNamed(Previews.LinkingPreviewScene.SceneName, new Previews.LinkingPreviewScene(runtime, Content));
         runtime.Scenes.RegisterNamed(Previews.WalkPreviewScene.SceneName, new Previews.WalkPreviewScene(runtime, Content));
         runtime.Scenes.RegisterNamed(Previews.TutorialUiPreviewScene.SceneName, new Previews.TutorialUiPreviewScene(runtime, Content));
+        runtime.Scenes.RegisterNamed(Previews.CoinsPreviewScene.SceneName, new Previews.CoinsPreviewScene(runtime, Content));
         Samples.SampleScenes.Register(runtime);
     }
 

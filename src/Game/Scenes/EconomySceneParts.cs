@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tessaro;
+using Tessaro.Player;
+using Tessaro.Save.Demo;
+using Tessaro.UI;
+using Yumbolo.Engine;
+using Yumbolo.Engine.Injection;
+using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Scenes;
+using Yumbolo.Engine.UI;
+using Yumbolo.Game.Scenes.Art;
+
+namespace Yumbolo.Game.Scenes;
+
+/// <summary>
+/// The game scene's economy: the wallet with its saver, the interface utilities with the scene's event system,
+/// and the resource HUD — a coin and its amount under the right end of the top bar.
+/// </summary>
+public static class EconomySceneParts
+{
+    /// <summary>The wallet's record in the save package.</summary>
+    public const string WalletSaveKey = "Wallet";
+
+    // Reference pixels of the 1080 × 1920 canvas. The HUD sits inside the reference width, so it stays
+    // under the bar's end in any window shape.
+    private const float TopOffset = 24f + 250f + 14f;
+    private const float SideMargin = 36f;
+    private const float PlateWidth = 250f;
+    private const float PlateHeight = 84f;
+    private const float CoinSize = 112f;
+    private const float PanelWidth = PlateWidth + CoinSize * 0.5f;
+    private const float AmountFontSize = 56f;
+
+    /// <summary>Above the world and the goals banner, so rewards always have their landing point in view.</summary>
+    public const int HudSortingOrder = 10;
+
+    /// <summary>The wallet, for the game scene's installer: the HUD, the utilities and the screens receive it.</summary>
+    public static void InstallBindings(Container container) => container.BindFromHierarchy<PlayerResource>();
+
+    /// <summary>The wallet with its kinds (the first is the default) and its saver under <see cref="WalletSaveKey"/>.</summary>
+    public static PlayerResource AddWallet(Scene scene, IReadOnlyList<ResourceData> kinds)
+    {
+        var obj = scene.CreateObject("Wallet");
+        var wallet = obj.AddComponent<PlayerResource>();
+        wallet.possibleResources = new List<ResourceData>(kinds);
+        wallet.defaultResourceIndex = 0;
+        obj.AddComponent<PlayerEntitySaver>().key = WalletSaveKey;
+        return wallet;
+    }
+
+    /// <summary>The interface utilities and the event system their hit test asks.</summary>
+    public static UIUtils AddUIUtilities(Scene scene)
+    {
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        return scene.CreateObject("UI Utilities").AddComponent<UIUtils>();
+    }
+
+    public static ResourceView AddResourceHud(Scene scene, Camera camera)
+    {
+        EconomyArt.Register(scene.Runtime.Sprites);
+        var canvasObject = scene.CreateObject("Resource HUD Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        // A camera canvas, like the other HUDs, so world positions of icons agree across them.
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
+        canvas.SortingLayerName = SortingLayers.UI;
+        canvas.SortingOrder = HudSortingOrder;
+
+        var list = Element(canvasObject, "Resource List", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(Canvas.ReferenceResolution.X * 0.5f - SideMargin - PanelWidth * 0.5f, -TopOffset - CoinSize * 0.5f),
+            new Vector2(PanelWidth, CoinSize));
+        list.AddComponent<RowLayout>().Spacing = 16f;
+
+        var view = canvasObject.AddComponent<ResourceView>();
+        view.resourcePanelTemplate = BuildPanelTemplate(scene.Runtime);
+        view.listRoot = list.Transform;
+        return view;
+    }
+
+    /// <summary>A plate with the amount, the coin overlapping its left end.</summary>
+    private static ResourcePanel BuildPanelTemplate(Runtime runtime)
+    {
+        var root = runtime.CreateTemplate("Resource Panel");
+        root.Layer = EventSystem.GuiLayer;
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(PanelWidth, CoinSize);
+        var panel = root.AddComponent<ResourcePanel>();
+
+        var plate = Element(root, "Plate", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(PlateWidth, PlateHeight),
+            pivot: new Vector2(1f, 0.5f));
+        plate.AddComponent<Image>().Sprite = EconomyArt.WalletPlate;
+
+        // Clear of the coin on the left, a little padding on the right.
+        const float leftInset = CoinSize * 0.5f + 14f, rightInset = 16f;
+        var amount = Element(plate, "Amount", Vector2.Zero, Vector2.One, new Vector2((leftInset - rightInset) * 0.5f, 0f),
+            new Vector2(-(leftInset + rightInset), 0f)).AddComponent<UIText>();
+        amount.FontSize = AmountFontSize;
+        amount.OutlineColor = HudArt.Ink;
+        amount.OutlineWidth = 4f;
+        amount.Text = "0";
+        panel.resourceText = amount;
+
+        var coin = Element(root, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(CoinSize * 0.5f, 0f),
+            new Vector2(CoinSize, CoinSize)).AddComponent<Image>();
+        coin.PreserveAspect = true;
+        panel.resourceImage = coin;
+        return panel;
+    }
+
+    private static SceneObject Element(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta,
+        Vector2? pivot = null)
+    {
+        var obj = parent.Runtime.CreateObject(name, parent);
+        obj.Layer = EventSystem.GuiLayer;
+        var rect = obj.AddComponent<RectTransform>();
+        rect.SetAnchors(anchorMin, anchorMax);
+        rect.Pivot = pivot ?? new Vector2(0.5f);
+        rect.SizeDelta = sizeDelta;
+        rect.AnchoredPosition = position;
+        return obj;
+    }
+}
