@@ -1,8 +1,6 @@
 using Tessaro;
 using Yumbolo.Engine.Devices;
-using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Storage;
-using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Services;
@@ -28,7 +26,8 @@ public class HapticManagerTests
     [MemberData(nameof(Plays))]
     public void Each_call_plays_its_preset_through_the_games_gate_only_while_haptics_are_on(Action<HapticManager> call, HapticPreset? preset)
     {
-        using var game = new GameInAFolder();
+        using var folder = new TempFolder();
+        using var game = new GameInAFolder(folder.Path);
         var haptics = game.Host.Runtime.Haptics;
         var manager = game.Resolve<HapticManager>();
 
@@ -44,7 +43,8 @@ public class HapticManagerTests
     [Fact]
     public void Toggling_on_a_fresh_install_stores_zero_then_one_and_the_fallback_is_the_selection_preset()
     {
-        using var game = new GameInAFolder();
+        using var folder = new TempFolder();
+        using var game = new GameInAFolder(folder.Path);
         var manager = game.Resolve<HapticManager>();
 
         manager.ToggleHaptic();
@@ -53,31 +53,5 @@ public class HapticManagerTests
         manager.ToggleHaptic();
         Assert.Equal(1, game.Setup.Preferences.GetInt(StorageManager.HapticsKey));
         Assert.Equal(HapticPreset.Selection, Haptics.FallbackPreset);
-    }
-
-    /// <summary>The game as the app composes it, on a fresh data folder, in its game scene.</summary>
-    private sealed class GameInAFolder : IDisposable
-    {
-        private readonly string _folder = Directory.CreateTempSubdirectory("yumbolo-haptics-").FullName;
-
-        public GameInAFolder()
-        {
-            Host = new HeadlessHost(rethrow: true);
-            Setup = new GameSetup(Host.Runtime, DataFolder.At(_folder), AppContext.BaseDirectory);
-            Setup.Start(GameSetup.GameSceneName);
-            Host.Step();
-        }
-
-        public HeadlessHost Host { get; }
-        public GameSetup Setup { get; }
-
-        public T Resolve<T>() where T : class =>
-            Host.Runtime.Injection.ContainerOf(Host.Runtime.Scenes.ActiveScene!)!.Resolve<T>();
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Directory.Delete(_folder, recursive: true);
-        }
     }
 }

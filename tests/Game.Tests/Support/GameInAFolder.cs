@@ -1,0 +1,38 @@
+using Yumbolo.Engine.Hosting;
+using Yumbolo.Engine.Storage;
+using Yumbolo.Game.Scenes;
+
+namespace Yumbolo.Game.Tests.Support;
+
+/// <summary>One run of the game as the app composes it, on a data folder, started in its game scene.</summary>
+internal sealed class GameInAFolder : IDisposable
+{
+    public GameInAFolder(string folder)
+    {
+        Host = new HeadlessHost(rethrow: true);
+        Setup = new GameSetup(Host.Runtime, DataFolder.At(folder), AppContext.BaseDirectory);
+        Setup.Start(GameSetup.GameSceneName);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public GameSetup Setup { get; }
+
+    public T Resolve<T>() where T : class =>
+        Host.Runtime.Injection.ContainerOf(Host.Runtime.Scenes.ActiveScene!)!.Resolve<T>();
+
+    /// <summary>Quits, as closing the window does.</summary>
+    public void Dispose() => Host.Dispose();
+}
+
+/// <summary>A fresh temporary folder, removed at the end.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("yumbolo-test-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}
