@@ -45,7 +45,8 @@ public sealed class DamagedInstallTests : IDisposable
         Assert.Equal("level_01", first.name);
         Assert.Equal(first.RowCount * first.ColumnCount, board.SquaresArray.Count);
         Assert.All(board.SquaresArray, s => Assert.True(s!.HasItem));
-        Assert.False(game.SaveFile.KeyExists("Wallet"));
+        // The wallet starts empty and its saver stores that, in place of the unreadable record.
+        Assert.Empty(game.SaveFile.Load<Tessaro.Save.Demo.PlayerEntity>(EconomySceneParts.WalletSaveKey).resources);
 
         var errors = host.LogSink.At(LogLevel.Error).Select(e => e.Message).ToList();
         Assert.Equal(5, errors.Count);
