@@ -58,17 +58,12 @@ public static class EconomySceneParts
     public static ResourceView AddResourceHud(Scene scene, Camera camera)
     {
         EconomyArt.Register(scene.Runtime.Sprites);
-        var canvasObject = scene.CreateObject("Resource HUD Canvas");
-        var canvas = canvasObject.AddComponent<Canvas>();
         // A camera canvas, like the other HUDs, so world positions of icons agree across them.
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = camera;
-        canvas.SortingLayerName = SortingLayers.UI;
-        canvas.SortingOrder = HudSortingOrder;
+        var canvasObject = UIElementParts.CameraCanvas(scene, "Resource HUD Canvas", camera, SortingLayers.UI, HudSortingOrder);
 
-        var list = Element(canvasObject, "Resource List", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
-            new Vector2(Canvas.ReferenceResolution.X * 0.5f - SideMargin - PanelWidth * 0.5f, -TopOffset - CoinSize * 0.5f),
-            new Vector2(PanelWidth, CoinSize));
+        var list = Element(canvasObject, "Resource List", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f),
+            new Vector2(PanelWidth, CoinSize),
+            new Vector2(Canvas.ReferenceResolution.X * 0.5f - SideMargin - PanelWidth * 0.5f, -TopOffset - CoinSize * 0.5f));
         list.AddComponent<RowLayout>().Spacing = 16f;
 
         var view = canvasObject.AddComponent<ResourceView>();
@@ -85,37 +80,33 @@ public static class EconomySceneParts
         root.AddComponent<RectTransform>().SizeDelta = new Vector2(PanelWidth, CoinSize);
         var panel = root.AddComponent<ResourcePanel>();
 
-        var plate = Element(root, "Plate", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(PlateWidth, PlateHeight),
-            pivot: new Vector2(1f, 0.5f));
+        var plate = Element(root, "Plate", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f),
+            new Vector2(PlateWidth, PlateHeight), Vector2.Zero);
         plate.AddComponent<Image>().Sprite = EconomyArt.WalletPlate;
 
         // Clear of the coin on the left, a little padding on the right.
         const float leftInset = CoinSize * 0.5f + 14f, rightInset = 16f;
-        var amount = Element(plate, "Amount", Vector2.Zero, Vector2.One, new Vector2((leftInset - rightInset) * 0.5f, 0f),
-            new Vector2(-(leftInset + rightInset), 0f)).AddComponent<UIText>();
+        var amount = Element(plate, "Amount", Vector2.Zero, Vector2.One, new Vector2(0.5f),
+            new Vector2(-(leftInset + rightInset), 0f), new Vector2((leftInset - rightInset) * 0.5f, 0f)).AddComponent<UIText>();
         amount.FontSize = AmountFontSize;
         amount.OutlineColor = HudArt.Ink;
         amount.OutlineWidth = 4f;
         amount.Text = "0";
         panel.resourceText = amount;
 
-        var coin = Element(root, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(CoinSize * 0.5f, 0f),
-            new Vector2(CoinSize, CoinSize)).AddComponent<Image>();
+        var coin = Element(root, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f),
+            new Vector2(CoinSize, CoinSize), new Vector2(CoinSize * 0.5f, 0f)).AddComponent<Image>();
         coin.PreserveAspect = true;
         panel.resourceImage = coin;
         return panel;
     }
 
-    private static SceneObject Element(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta,
-        Vector2? pivot = null)
+    // On the interface layer, so the hit test counts the wallet as interface.
+    private static SceneObject Element(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
+        Vector2 sizeDelta, Vector2 position)
     {
-        var obj = parent.Runtime.CreateObject(name, parent);
+        var obj = UIElementParts.Element(parent, name, anchorMin, anchorMax, pivot, sizeDelta, position);
         obj.Layer = EventSystem.GuiLayer;
-        var rect = obj.AddComponent<RectTransform>();
-        rect.SetAnchors(anchorMin, anchorMax);
-        rect.Pivot = pivot ?? new Vector2(0.5f);
-        rect.SizeDelta = sizeDelta;
-        rect.AnchoredPosition = position;
         return obj;
     }
 }
