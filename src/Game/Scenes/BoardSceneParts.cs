@@ -8,6 +8,7 @@ using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Tweens;
 using Yumbolo.Game.Scenes.Art;
+using Yumbolo.Game.Scenes.Looks;
 
 namespace Yumbolo.Game.Scenes;
 
@@ -72,7 +73,19 @@ public static class BoardSceneParts
         board.RightTrees = rightTrees;
         board.JellyDropSFX = runtime.Clips.Get(Sound.GameSounds.Drop);
         board.dropEase = Ease.OutBounce;
+        AddFrame(scene, board);
         return board;
+    }
+
+    /// <summary>The rim and tray around the cells, under them and above the side trees.</summary>
+    private static void AddFrame(Scene scene, FieldBoard board)
+    {
+        var obj = scene.CreateObject("Board Frame", board.Owner);
+        var frame = obj.AddComponent<SpriteRenderer>();
+        frame.SortingOrder = -5;
+        var look = obj.AddComponent<BoardFrameLook>();
+        look.board = board;
+        look.frame = frame;
     }
 
     public static Square CellTemplate(Runtime runtime) => runtime.GetOrAddService(static r => new CellTemplateHolder(r)).Template;

@@ -4,8 +4,8 @@ using Yumbolo.Engine.Rendering;
 namespace Yumbolo.Game.Scenes.Art;
 
 /// <summary>
-/// The board's pictures: two sets of five cell borders (see <see cref="Tandrel.SquareVisualRule"/>), the
-/// backdrop and the side trees.
+/// The board's pictures: two sets of five cell pictures (see <see cref="Tandrel.SquareVisualRule"/>), the
+/// frame around the board's shape, the backdrop and the side trees.
 /// </summary>
 public static class BoardArt
 {
@@ -16,9 +16,18 @@ public static class BoardArt
     public const string CellAlternatePrefix = "board.cellAlt.";
     public const int PictureCount = 5;
 
-    private const float Rim = 0.13f;
-    private const float Half = Rim / 2f;
-    private const float Corner = 0.22f;
+    /// <summary>The frame's name; it is painted anew for each level's shape.</summary>
+    public const string Frame = "board.frame";
+
+    // Frame sizes in cell widths, measured outwards from the cells' own edges.
+    private const float RimWidth = 0.19f;
+    private const float RimEdge = 0.035f;
+    private const float RimHighlight = 0.055f;
+    // Neighbouring cells' shapes overlap this much, so no seam shows between them.
+    private const float Overlap = 0.015f;
+
+    /// <summary>How far the frame reaches beyond the cells, in cell widths.</summary>
+    public const float FrameMargin = RimWidth + RimEdge + 0.02f;
 
     public static string[] CellSprites() => Names(CellPrefix);
     public static string[] CellAlternateSprites() => Names(CellAlternatePrefix);
@@ -27,8 +36,8 @@ public static class BoardArt
     {
         for (int picture = 0; picture < PictureCount; picture++)
         {
-            sprites.Register(CellPicture(CellPrefix + picture, BoardPalette.Cell, picture));
-            sprites.Register(CellPicture(CellAlternatePrefix + picture, BoardPalette.CellAlternate, picture));
+            sprites.Register(TilePicture(CellPrefix + picture, BoardPalette.Cell));
+            sprites.Register(TilePicture(CellAlternatePrefix + picture, BoardPalette.CellAlternate));
         }
         sprites.Register(BackdropPicture());
         sprites.Register(TreesPicture(LeftTrees, mirrored: false));
@@ -43,69 +52,53 @@ public static class BoardArt
     }
 
     /// <summary>
-    /// A rounded tile with a rim on its closed sides. At rotation 0: picture 1 is closed on the left,
-    /// 2 on the top and left (open down and right), 3 everywhere but below, 4 all round. Open ends of the
-    /// rim run past the picture's edge, so a rim continues unbroken into the next cell's.
+    /// A rounded tile, whole and clear of the cell's edge. The frame around the board draws the rim, so the
+    /// five pictures of a set look alike, and the tile is lit from its centre so that any turn looks the same.
     /// </summary>
-    private static SpriteDescription CellPicture(string name, Color tone, int picture)
+    private static SpriteDescription TilePicture(string name, Color tone)
     {
         var sprite = new SpriteDescription(name);
-        sprite.Add(SpriteShape.RoundedRect(0.035f, 0.035f, 0.93f, 0.93f, 0.14f)
-            .Filled(Paint.Linear(BoardPalette.Lighten(tone, 0.07f), tone, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f))));
-        // A faint sheen keeps the tile soft rather than flat.
-        sprite.Add(SpriteShape.Ellipse(0.36f, 0.26f, 0.22f, 0.1f, -20f).Filled(Color.White.WithAlpha(0.05f)).Soft(0.06f));
-        if (picture == 0) return sprite;
-        bool closed = picture == 4;
-        sprite.Add(SpriteShape.Stroke(RimPath(picture, Half), Rim + 0.04f, closed).Filled(BoardPalette.Darken(BoardPalette.Rim, 0.45f).WithAlpha(0.7f)).Soft(0.03f));
-        sprite.Add(SpriteShape.Stroke(RimPath(picture, Half), Rim, closed).Filled(BoardPalette.Rim));
-        sprite.Add(SpriteShape.Stroke(RimPath(picture, Rim - 0.025f), 0.022f, closed).Filled(BoardPalette.RimLight));
+        sprite.Add(SpriteShape.RoundedRect(0.045f, 0.045f, 0.91f, 0.91f, 0.16f)
+            .Filled(Paint.Radial(BoardPalette.Lighten(tone, 0.06f), tone, new Vector2(0.5f), 0.6f))
+            .Outlined(BoardPalette.Lighten(tone, 0.1f), 0.014f));
         return sprite;
     }
 
-    /// <summary>The rim's line at <paramref name="inset"/> from the closed sides; its corners share one centre per corner.</summary>
-    private static Vector2[] RimPath(int picture, float inset)
+    /// <summary>
+    /// The board's frame for one shape (<paramref name="active"/>[row, column]): a dark tray under the cells
+    /// and a rounded rim around it, each the union of every active cell grown outwards, so the rim closes
+    /// around outer and inner corners, holes and notches without a seam. The picture spans the grid plus
+    /// <see cref="FrameMargin"/> cell widths on every side.
+    /// </summary>
+    public static SpriteDescription FramePicture(bool[,] active)
     {
-        const float past = 0.25f;
-        float near = inset, far = 1f - inset;
-        float c0 = Half + Corner, c1 = 1f - Half - Corner;
-        float r = c0 - inset;
-        var points = new List<Vector2>();
-        switch (picture)
-        {
-            case 1:
-                points.Add(new Vector2(near, 1f + past));
-                points.Add(new Vector2(near, -past));
-                break;
-            case 2:
-                points.Add(new Vector2(near, 1f + past));
-                AddCorner(points, new Vector2(c0, c0), r, 180f);
-                points.Add(new Vector2(1f + past, near));
-                break;
-            case 3:
-                points.Add(new Vector2(near, 1f + past));
-                AddCorner(points, new Vector2(c0, c0), r, 180f);
-                AddCorner(points, new Vector2(c1, c0), r, 270f);
-                points.Add(new Vector2(far, 1f + past));
-                break;
-            default:
-                AddCorner(points, new Vector2(c0, c0), r, 180f);
-                AddCorner(points, new Vector2(c1, c0), r, 270f);
-                AddCorner(points, new Vector2(c1, c1), r, 0f);
-                AddCorner(points, new Vector2(c0, c1), r, 90f);
-                break;
-        }
-        return points.ToArray();
+        int rows = active.GetLength(0), cols = active.GetLength(1);
+        float height = rows + 2f * FrameMargin;
+        float unit = 1f / height;
+        var sprite = new SpriteDescription(Frame).WithAspect((cols + 2f * FrameMargin) / height);
+        var rimPaint = Paint.Linear(BoardPalette.Lighten(BoardPalette.Rim, 0.12f), BoardPalette.Darken(BoardPalette.Rim, 0.12f),
+            new Vector2(0f, 0f), new Vector2(0f, 1f));
+        AddGrownCells(sprite, active, unit, RimWidth + RimEdge, Paint.Solid(BoardPalette.Darken(BoardPalette.Rim, 0.5f)));
+        AddGrownCells(sprite, active, unit, RimWidth, rimPaint);
+        AddGrownCells(sprite, active, unit, RimHighlight, Paint.Solid(BoardPalette.RimLight));
+        AddGrownCells(sprite, active, unit, Overlap, Paint.Solid(BoardPalette.Darken(BoardPalette.Cell, 0.3f)));
+        return sprite;
     }
 
-    /// <summary>A quarter circle from <paramref name="startDegrees"/>, turning clockwise (y down).</summary>
-    private static void AddCorner(List<Vector2> points, Vector2 centre, float radius, float startDegrees)
+    /// <summary>
+    /// Every active cell grown by <paramref name="grow"/> cell widths, its corners rounded by as much: no more,
+    /// or two cells side by side would dip where their rounded corners meet.
+    /// </summary>
+    private static void AddGrownCells(SpriteDescription sprite, bool[,] active, float unit, float grow, Paint paint)
     {
-        const int steps = 8;
-        for (int i = 0; i <= steps; i++)
-        {
-            float a = (startDegrees + 90f * i / steps) * (MathF.PI / 180f);
-            points.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
-        }
+        for (int row = 0; row < active.GetLength(0); row++)
+            for (int col = 0; col < active.GetLength(1); col++)
+            {
+                if (!active[row, col]) continue;
+                float x = (FrameMargin + col - grow) * unit, y = (FrameMargin + row - grow) * unit;
+                float size = (1f + 2f * grow) * unit;
+                sprite.Add(SpriteShape.RoundedRect(x, y, size, size, grow * unit).Filled(paint));
+            }
     }
 
     private static SpriteDescription BackdropPicture()
@@ -121,7 +114,7 @@ public static class BoardArt
         ReadOnlySpan<Vector3> stars =
         [
             new(0.07f, 0.06f, 0.006f), new(0.23f, 0.2f, 0.004f), new(0.44f, 0.05f, 0.005f), new(0.68f, 0.1f, 0.006f),
-            new(0.58f, 0.22f, 0.004f), new(0.12f, 0.36f, 0.004f), new(0.7f, 0.44f, 0.005f), new(0.05f, 0.6f, 0.005f),
+            new(0.12f, 0.36f, 0.004f), new(0.7f, 0.44f, 0.005f), new(0.05f, 0.6f, 0.005f),
             new(0.66f, 0.7f, 0.004f), new(0.36f, 0.92f, 0.004f),
         ];
         foreach (var s in stars) sprite.Add(SpriteShape.Circle(s.X, s.Y, s.Z).Filled(Color.White.WithAlpha(0.5f)).Soft(0.004f));
