@@ -25,7 +25,8 @@ public sealed class CommandLine
                                  exits with 3 when it came out blank, 5 when it cannot be written
           --seed N               seed the random source (replays a session exactly)
           --data-dir DIR         keep preferences and saves in DIR instead of the user data folder
-          --scene NAME           start a demo or sample scene instead of the game (see --list-scenes)
+          --scene NAME           start a demo or sample scene instead of the splash (see --list-scenes);
+                                 "game" starts the game scene directly
           --list-scenes          print the demo and sample scenes, then exit
           --debug-panel          open the debug options panel from the start (F1 toggles it)
           --log-tail             show the latest log lines in the window from the start (F2 toggles them)

@@ -3,7 +3,10 @@ using Yumbolo.Engine.Desktop.Audio;
 using Yumbolo.Engine.Desktop.Hosting;
 using Yumbolo.Engine.Desktop.Input;
 using Yumbolo.Engine.Desktop.Tools;
+using Yumbolo.Engine.Desktop.Video;
+using Yumbolo.Engine.Desktop.Video.Splash;
 using Yumbolo.Engine.Devices;
+using Yumbolo.Game.Scenes;
 
 namespace Yumbolo.App;
 
@@ -15,6 +18,7 @@ internal static class DesktopWiring
         runtime.WebPages = new SystemWebPageOpener(runtime.Log);
         host.AddPass(new DeviceStartPass());
         host.AddPass(new RendererPass());
+        host.AddPass(new VideoPass().Add(BootstrapSceneBuilder.SplashClipName, new SplashAnimation()));
         host.AddPass(new ImmediateGuiPass());
         host.AddPass(new LogTailPass());
         host.AddPass(new DebugPanelPass());

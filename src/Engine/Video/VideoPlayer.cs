@@ -18,6 +18,9 @@ public sealed class VideoPlayer : Component
     public bool Loop { get; set; }
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Started and not stopped: a window shows its picture, the last frame once it has ended.</summary>
+    public bool IsShowing { get; private set; }
+
     /// <summary>Seconds played since the last start or loop.</summary>
     public double Time => _time;
 
@@ -28,14 +31,20 @@ public sealed class VideoPlayer : Component
     {
         _time = 0;
         IsPlaying = true;
+        IsShowing = true;
         _startedFrame = Clock.FrameCount;
     }
 
     public void Stop()
     {
         IsPlaying = false;
+        IsShowing = false;
         _time = 0;
     }
+
+    protected override void OnEnabled() => Runtime.Videos.Add(this);
+
+    protected override void OnDisabled() => Runtime.Videos.Remove(this);
 
     protected internal override void OnFrame()
     {
@@ -60,6 +69,7 @@ public sealed class VideoPlayer : Component
     {
         EndReached = null;
         IsPlaying = false;
+        IsShowing = false;
         _time = 0;
         _startedFrame = -1;
     }

@@ -27,11 +27,11 @@ public sealed class GameSetup
         var preferences = Preferences;
         // Every haptic, gameplay presets included, passes this one switch; an absent key counts as on.
         runtime.Haptics.Gate = () => !preferences.HasKey(Tessaro.StorageManager.HapticsKey) || preferences.GetInt(Tessaro.StorageManager.HapticsKey) == 1;
-        runtime.Scenes.Register(BootstrapScene, new PlaceholderScene());
+        runtime.Scenes.Register(BootstrapScene, new BootstrapSceneBuilder());
         Content = GameContent.Load(runtime, contentRoot);
         var game = new GameSceneBuilder(runtime, Content);
         runtime.Scenes.Register(GameScene, game);
-        // Until the bootstrap scene leads to it, the game scene can be started by name.
+        // Tests and screenshots start the game scene directly, without the splash.
         runtime.Scenes.RegisterNamed(GameSceneName, game);
         runtime.Scenes.RegisterNamed(Previews.LinkingPreviewScene.SceneName, new Previews.LinkingPreviewScene(runtime, Content));
         runtime.Scenes.RegisterNamed(Previews.WalkPreviewScene.SceneName, new Previews.WalkPreviewScene(runtime, Content));

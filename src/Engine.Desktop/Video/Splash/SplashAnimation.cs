@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Yumbolo.Engine.Desktop.Video.Splash;
+
+/// <summary>
+/// The splash clip: a night sky with drifting jelly lights, the character dropping in, the game's name
+/// popping up letter by letter, and loading dots. Shapes and one small font only, so it is ready for
+/// the first frame.
+/// </summary>
+public sealed class SplashAnimation : IClipAnimation
+{
+    private const string Title = "Yumbolo";
+    private const string BoldFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private const int FontLoadSize = 128;
+    private const float LetterStart = 0.6f;
+    private const float LetterStagger = 0.08f;
+    private const float LetterPop = 0.35f;
+    private const float DotsStart = 1.6f;
+    private const int Lights = 14;
+
+    private readonly string[] _letters = new string[Title.Length];
+    private readonly float[] _letterWidths = new float[Title.Length];
+    private Font _font;
+    private bool _ownsFont;
+    private float _spacing;
+
+    public void Load()
+    {
+        var codepoints = new int[Title.Length];
+        for (int i = 0; i < Title.Length; i++) codepoints[i] = Title[i];
+        _font = File.Exists(BoldFontPath) ? Raylib.LoadFontEx(BoldFontPath, FontLoadSize, codepoints, codepoints.Length) : default;
+        _ownsFont = Raylib.IsFontValid(_font) && _font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
+        if (_ownsFont)
+        {
+            Raylib.GenTextureMipmaps(ref _font.Texture);
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            _font = Raylib.GetFontDefault();
+            _spacing = 0.1f;
+        }
+        for (int i = 0; i < Title.Length; i++)
+        {
+            _letters[i] = Title[i].ToString();
+            _letterWidths[i] = Raylib.MeasureTextEx(_font, _letters[i], 1f * FontLoadSize, _spacing * FontLoadSize).X / FontLoadSize;
+        }
+    }
+
+    public void Draw(double time, int width, int height)
+    {
+        float t = (float)time;
+        // One unit is a pixel of the 540 × 960 portrait window; the picture spans about 640 units of height,
+        // so landscape and small windows scale down to fit it.
+        float unit = MathF.Min(width / 540f, height / 640f);
+        var centre = new Vector2(width * 0.5f, height * 0.5f);
+
+        Raylib.DrawRectangleGradientV(0, 0, width, height, SplashColors.SkyTop, SplashColors.SkyBottom);
+        DrawLights(t, width, height, unit);
+        SplashCharacter.Draw(time, centre + new Vector2(0f, -120f * unit), 130f * unit, height * 0.6f);
+        DrawTitle(t, centre + new Vector2(0f, 150f * unit), 100f * unit);
+        DrawDots(t, centre + new Vector2(0f, 265f * unit), unit);
+
+        // Fades in from the sky colour over the first fifth of a second.
+        float fade = 1f - Math.Clamp(t / 0.2f, 0f, 1f);
+        if (fade > 0f) Raylib.DrawRectangle(0, 0, width, height, SplashColors.WithAlpha(SplashColors.SkyBottom, fade));
+    }
+
+    private void DrawTitle(float t, Vector2 centre, float size)
+    {
+        float total = 0f;
+        for (int i = 0; i < _letters.Length; i++) total += _letterWidths[i] * size;
+        float x = centre.X - total * 0.5f;
+        float outline = size * 0.06f;
+        for (int i = 0; i < _letters.Length; i++)
+        {
+            float w = _letterWidths[i] * size;
+            float u = (t - LetterStart - i * LetterStagger) / LetterPop;
+            if (u > 0f)
+            {
+                float scale = OutBack(MathF.Min(u, 1f));
+                float bob = MathF.Sin(t * MathF.Tau * 0.8f + i * 0.7f) * size * 0.035f;
+                var at = new Vector2(x + w * 0.5f, centre.Y + bob);
+                float letterSize = size * scale;
+                var origin = new Vector2(w * scale * 0.5f, letterSize * 0.5f);
+                for (int k = 0; k < 8; k++)
+                {
+                    float angle = k * MathF.Tau / 8f;
+                    var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outline * scale;
+                    Raylib.DrawTextPro(_font, _letters[i], at + offset, origin, 0f, letterSize, _spacing * letterSize, SplashColors.Ink);
+                }
+                Raylib.DrawTextPro(_font, _letters[i], at, origin, 0f, letterSize, _spacing * letterSize, SplashColors.Jellies[i % SplashColors.Jellies.Length]);
+            }
+            x += w;
+        }
+    }
+
+    private static void DrawDots(float t, Vector2 centre, float unit)
+    {
+        if (t < DotsStart) return;
+        float appear = Math.Clamp((t - DotsStart) / 0.3f, 0f, 1f);
+        for (int i = 0; i < 3; i++)
+        {
+            float pulse = 0.5f + 0.5f * MathF.Sin((t - DotsStart) * MathF.Tau * 1.2f - i * 0.9f);
+            var at = centre + new Vector2((i - 1) * 30f * unit, 0f);
+            Raylib.DrawCircleV(at, (7f + 3f * pulse) * unit, SplashColors.WithAlpha(SplashColors.Belly, appear * (0.35f + 0.65f * pulse)));
+        }
+    }
+
+    /// <summary>Soft coloured lights rising slowly; their places come from their index, the same every run.</summary>
+    private static void DrawLights(float t, int width, int height, float unit)
+    {
+        for (int i = 0; i < Lights; i++)
+        {
+            float x = Fraction(i * 0.618034f + 0.13f) * width;
+            float speed = (18f + 22f * Fraction(i * 0.414214f)) * unit;
+            float y = height - Fraction(i * 0.732051f + t * speed / height) * (height + 60f * unit) + 30f * unit;
+            float radius = (6f + 10f * Fraction(i * 0.236068f)) * unit;
+            var color = SplashColors.Jellies[i % SplashColors.Jellies.Length];
+            Raylib.DrawCircleV(new Vector2(x, y), radius * 2.2f, SplashColors.WithAlpha(color, 0.07f));
+            Raylib.DrawCircleV(new Vector2(x, y), radius, SplashColors.WithAlpha(color, 0.22f));
+        }
+    }
+
+    private static float Fraction(float v) => v - MathF.Floor(v);
+
+    private static float OutBack(float x)
+    {
+        const float c1 = 1.70158f, c3 = c1 + 1f;
+        return 1f + c3 * MathF.Pow(x - 1f, 3f) + c1 * MathF.Pow(x - 1f, 2f);
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        _ownsFont = false;
+    }
+}
