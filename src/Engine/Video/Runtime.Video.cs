@@ -5,5 +5,5 @@ namespace Yumbolo.Engine;
 public sealed partial class Runtime
 {
     /// <summary>The live video players.</summary>
-    public VideoRegistry Videos => GetOrAddService(static _ => new VideoRegistry());
+    public VideoRegistry Videos { get; } = new();
 }
