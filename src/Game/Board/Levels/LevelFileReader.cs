@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Storage;
 
 namespace Tandrel;
 
@@ -41,16 +43,9 @@ public sealed class LevelFileReader
     /// <summary>Parses <paramref name="json"/>; throws <see cref="LevelFileException"/> naming the field at fault.</summary>
     public LevelData Read(string fileLabel, string json)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFileException(e.Path ?? "$", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
-        }
-        using (document) return Read(fileLabel, document.RootElement);
+        if (!OutsideFile.ParseJson(Encoding.UTF8.GetBytes(json), DocumentOptions, out var document, out var problem))
+            throw new LevelFileException("$", problem);
+        using (document) return Read(fileLabel, document!.RootElement);
     }
 
     /// <summary>Reads a parsed level; throws <see cref="LevelFileException"/> naming the field at fault.</summary>
