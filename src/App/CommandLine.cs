@@ -13,6 +13,7 @@ public sealed class CommandLine
     public bool DebugPanel { get; private set; }
     public bool LogTail { get; private set; }
     public bool FrameStats { get; private set; }
+    public (int Width, int Height)? WindowSize { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -23,6 +24,8 @@ public sealed class CommandLine
           --headless --frames N  run N ticks without a window, then exit
           --screenshot PATH      run in the window, save a PNG after --frames N ticks (default 120), exit;
                                  exits with 3 when it came out blank, 5 when it cannot be written
+          --window WxH           open the window at W × H pixels (at least 320 × 480) instead of the
+                                 largest portrait size that fits the screen
           --seed N               seed the random source (replays a session exactly)
           --data-dir DIR         keep preferences and saves in DIR instead of the user data folder
           --scene NAME           start a demo or sample scene instead of the splash (see --list-scenes);
@@ -66,6 +69,10 @@ public sealed class CommandLine
                     if (!TryText(args, ref i, out var path)) return Fail(ref error, "--screenshot takes a file path");
                     result.ScreenshotPath = path;
                     break;
+                case "--window":
+                    if (!TryText(args, ref i, out var size) || !TrySize(size, out var windowSize)) return Fail(ref error, "--window takes a size such as 1280x720");
+                    result.WindowSize = windowSize;
+                    break;
                 case "--data-dir":
                     if (!TryText(args, ref i, out var dir)) return Fail(ref error, "--data-dir takes a folder");
                     result.DataDir = dir;
@@ -99,6 +106,19 @@ public sealed class CommandLine
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return false;
         value = args[++i];
         return value.Length > 0;
+    }
+
+    private static bool TrySize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Split('x', 'X', '×');
+        if (parts.Length != 2) return false;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (!int.TryParse(parts[0], System.Globalization.NumberStyles.None, culture, out int width)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, culture, out int height)
+            || width <= 0 || height <= 0 || width > 16384 || height > 16384) return false;
+        size = (width, height);
+        return true;
     }
 
     private static bool TryInt(IReadOnlyList<string> args, ref int i, out int value, out string? error)

@@ -37,7 +37,7 @@ using var reactiveDefaults = runtime.Reactive.InstallAsDefaults();
 DesktopHost? host = null;
 if (!options.Headless && !options.ListScenes)
 {
-    host = new DesktopHost(new DesktopHostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, FrameFigures = options.FrameStats });
+    host = new DesktopHost(new DesktopHostOptions { Size = options.WindowSize, Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, FrameFigures = options.FrameStats });
     var failure = host.Open(runtime);
     if (failure != null)
     {

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Hosting;
 
 namespace Yumbolo.Engine.Desktop.Hosting;
 
@@ -47,7 +48,8 @@ public sealed class DesktopHost
         RaylibLog.Route(runtime.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         RaylibLog.Hold();
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        var (width, height) = _options.Size is { } size ? WindowFit.AtLeastMinimum(size) : (WindowFit.DefaultWidth, WindowFit.DefaultHeight);
+        Raylib.InitWindow(width, height, _options.Title);
         bool ready = Raylib.IsWindowReady();
         // The default white texture is the first thing made in the GL context; without it nothing can be drawn.
         bool drawable = ready && Rlgl.GetTextureIdDefault() != 0;
@@ -55,10 +57,32 @@ public sealed class DesktopHost
         if (drawable)
         {
             IsOpen = true;
+            FitToScreen(runtime.Log);
             return null;
         }
         if (ready) Raylib.CloseWindow();
         return WindowFailure.LibraryFailed(messages.Count > 0 ? messages[^1] : null);
+    }
+
+    /// <summary>
+    /// Sets the smallest size the window may be dragged to and, unless a size was asked for, opens it at
+    /// the largest portrait size that fits its screen (the screen is known only once a window is open).
+    /// </summary>
+    private void FitToScreen(Log log)
+    {
+        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
+        if (_options.Size is { } asked)
+        {
+            var allowed = WindowFit.AtLeastMinimum(asked);
+            if (allowed != asked) log.Warning($"A window of {asked.Width} × {asked.Height} is below the smallest size; it opens at {allowed.Width} × {allowed.Height}.");
+            return;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = WindowFit.Opening(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (Raylib.GetMonitorWidth(monitor) - width) / 2, (int)origin.Y + (Raylib.GetMonitorHeight(monitor) - height) / 2);
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame count is reached. Needs <see cref="Open"/>.</summary>

@@ -2,8 +2,8 @@ namespace Yumbolo.Engine.Desktop.Hosting;
 
 public sealed class DesktopHostOptions
 {
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    /// <summary>The window's size in pixels; none opens the largest portrait window that fits the screen.</summary>
+    public (int Width, int Height)? Size { get; init; }
     public string Title { get; init; } = "Yumbolo";
 
     /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>

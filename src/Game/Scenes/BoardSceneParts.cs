@@ -42,6 +42,7 @@ public static class BoardSceneParts
         backdrop.Sprite = BoardArt.Backdrop;
         backdrop.Size = new Vector2(CameraSize * 2f, CameraSize * 2f / 0.75f);
         backdrop.SortingOrder = -100;
+        backdrop.Owner.AddComponent<BackdropCoverLook>().backdrop = backdrop;
         return backdrop;
     }
 

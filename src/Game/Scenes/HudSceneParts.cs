@@ -61,8 +61,9 @@ public static class HudSceneParts
 
     private static GameplayUI BuildBar(SceneObject canvas, SceneObject counterTemplate)
     {
-        var bar = Element(canvas, "Top Bar", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
-            new Vector2(-2f * BarMargin, BarHeight), new Vector2(0f, -BarMargin));
+        // As wide as the reference canvas, not the window: a landscape window keeps it over the board.
+        var bar = Element(canvas, "Top Bar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
+            new Vector2(Canvas.ReferenceResolution.X - 2f * BarMargin, BarHeight), new Vector2(0f, -BarMargin));
         bar.AddComponent<Image>().Sprite = HudArt.Bar;
 
         var level = Element(bar, "Level", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f),

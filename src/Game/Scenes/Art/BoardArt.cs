@@ -117,7 +117,8 @@ public static class BoardArt
             new(0.12f, 0.36f, 0.004f), new(0.7f, 0.44f, 0.005f), new(0.05f, 0.6f, 0.005f),
             new(0.66f, 0.7f, 0.004f), new(0.36f, 0.92f, 0.004f),
         ];
-        foreach (var s in stars) sprite.Add(SpriteShape.Circle(s.X, s.Y, s.Z).Filled(Color.White.WithAlpha(0.5f)).Soft(0.004f));
+        // Small and crisp, so that a wide window, which spreads the backdrop, still shows pinpoints rather than blobs.
+        foreach (var s in stars) sprite.Add(SpriteShape.Circle(s.X, s.Y, s.Z * 0.55f).Filled(Color.White.WithAlpha(0.45f)).Soft(0.0015f));
         return sprite;
     }
 
