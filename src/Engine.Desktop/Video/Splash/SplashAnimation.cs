@@ -61,10 +61,6 @@ public sealed class SplashAnimation : IClipAnimation
         SplashCharacter.Draw(time, centre + new Vector2(0f, -120f * unit), 130f * unit, height * 0.6f);
         DrawTitle(t, centre + new Vector2(0f, 150f * unit), 100f * unit);
         DrawDots(t, centre + new Vector2(0f, 265f * unit), unit);
-
-        // Fades in from the sky colour over the first fifth of a second.
-        float fade = 1f - Math.Clamp(t / 0.2f, 0f, 1f);
-        if (fade > 0f) Raylib.DrawRectangle(0, 0, width, height, SplashColors.WithAlpha(SplashColors.SkyBottom, fade));
     }
 
     private void DrawTitle(float t, Vector2 centre, float size)
