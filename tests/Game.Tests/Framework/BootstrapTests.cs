@@ -3,6 +3,7 @@ using Quorvane.Ziro.Bootstrap;
 using Quorvane.Ziro.Utils;
 using R3;
 using Yumbolo.Engine.Hosting;
+using Yumbolo.Engine.Reactive;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Engine.Video;
@@ -79,6 +80,7 @@ public class BootstrapTests
             Assert.Single(host.Runtime.Scenes.LoadedScenes);
             Assert.NotNull(host.Runtime.FindFirst<Tandrel.GameManager>());
             Assert.True(File.Exists(Path.Combine(data, GameInstaller.SaveFileName)));
+            Assert.Same(MessageBroker.Default, host.Runtime.Injection.ApplicationContainer!.Resolve<IMessageBroker>());
             Assert.True(host.LogSink.Contains(Engine.Diagnostics.LogLevel.Info, "QUORVANE ZIRO: Save data valid: true"));
             host.Dispose();
         }

@@ -120,6 +120,31 @@ public class UtilityTests
         Assert.Empty(sink.Entries);
     }
 
+    public static TheoryData<string, Action<LoadScene>, int[]> SceneCalls => new()
+    {
+        { "normal", l => l.LoadSceneNormal(1), [1] },
+        { "additive", l => l.LoadSceneAdditive(1), [0, 1] },
+        { "unload", l => l.UnloadScene(0), [] },
+        { "an unknown scene", l => l.LoadSceneNormal(7), [0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SceneCalls))]
+    public void The_scene_component_loads_and_unloads_at_the_next_frame_boundary(string _, Action<LoadScene> call, int[] loaded)
+    {
+        using var host = new HeadlessHost();
+        LoadScene? component = null;
+        host.Runtime.Scenes.Register(0, new DelegateSceneBuilder("First", scene => component = scene.CreateObject("Loader").AddComponent<LoadScene>()));
+        host.Runtime.Scenes.Register(1, new DelegateSceneBuilder("Second", _ => { }));
+        host.Runtime.Scenes.Load(0);
+        host.Step();
+
+        call(component!);
+        Assert.Equal([0], host.Runtime.Scenes.LoadedScenes.Select(s => s.BuildIndex));
+        host.Step();
+        Assert.Equal(loaded, host.Runtime.Scenes.LoadedScenes.Select(s => s.BuildIndex));
+    }
+
     private static HeadlessHost AttachedHost()
     {
         var host = new HeadlessHost(rethrow: true);
