@@ -27,7 +27,7 @@ public class LevelLoadBenchmarks
         preferences.SetInt(StorageManager.CurrentLevelKey, LevelIndex);
         runtime.Injection.CreateApplicationContext(new BenchContent.PreferencesInstaller(preferences));
         var content = GameContent.Load(runtime, BenchContent.FindContentRoot());
-        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(runtime, content));
+        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(content));
         for (int i = 0; i < 3; i++) LoadLevel();
     }
 

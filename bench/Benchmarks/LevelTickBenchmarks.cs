@@ -40,7 +40,7 @@ public class LevelTickBenchmarks
         level.basicItems = [content.Items.Get(ItemTemplates.GreenKey)];
         level.basicItemProbabilities = [1f];
         level.LevelItemRequirements = [new RequiredItemData { ItemTemplate = content.Items.Get(ItemTemplates.MonsterKey), ItemRequirementCount = 1_000_000 }];
-        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(runtime, content));
+        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(content));
         runtime.Scenes.Load(GameSetup.GameScene);
         _host.RunSeconds(2);
         _board = runtime.FindFirst<FieldBoard>()!;

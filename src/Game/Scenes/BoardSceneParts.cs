@@ -57,16 +57,14 @@ public static class BoardSceneParts
         return trees;
     }
 
-    /// <summary>
-    /// The board at the world origin, with its designer values. The cell template is made once per
-    /// runtime, like any other template.
-    /// </summary>
-    public static FieldBoard AddBoard(Scene scene, SpriteRenderer backdrop, SpriteRenderer leftTrees, SpriteRenderer rightTrees)
+    /// <summary>The board at the world origin, with its designer values and the content's cell template.</summary>
+    public static FieldBoard AddBoard(Scene scene, GameContent content, SpriteRenderer backdrop, SpriteRenderer leftTrees,
+        SpriteRenderer rightTrees)
     {
         var runtime = scene.Runtime;
         var board = scene.CreateObject("FieldBoard").AddComponent<FieldBoard>();
         board.SquareWidth = SquareWidth;
-        board.squareTemplate = CellTemplate(runtime);
+        board.squareTemplate = content.CellTemplate;
         board.squareSprites = BoardArt.CellSprites();
         board.squareSpritesAlternate = BoardArt.CellAlternateSprites();
         board.BGHolder = backdrop;
@@ -74,12 +72,12 @@ public static class BoardSceneParts
         board.RightTrees = rightTrees;
         board.JellyDropSFX = runtime.Clips.Get(Sound.GameSounds.Drop);
         board.dropEase = Ease.OutBounce;
-        AddFrame(scene, board);
+        AddFrame(scene, board, content);
         return board;
     }
 
     /// <summary>The rim and tray around the cells, under them and above the side trees.</summary>
-    private static void AddFrame(Scene scene, FieldBoard board)
+    private static void AddFrame(Scene scene, FieldBoard board, GameContent content)
     {
         var obj = scene.CreateObject("Board Frame", board.Owner);
         var frame = obj.AddComponent<SpriteRenderer>();
@@ -87,18 +85,11 @@ public static class BoardSceneParts
         var look = obj.AddComponent<BoardFrameLook>();
         look.board = board;
         look.frame = frame;
+        look.content = content;
     }
 
-    public static Square CellTemplate(Runtime runtime) => runtime.GetOrAddService(static r => new CellTemplateHolder(r)).Template;
-
-    private sealed class CellTemplateHolder
-    {
-        public CellTemplateHolder(Runtime runtime) => Template = MakeCellTemplate(runtime);
-
-        public Square Template { get; }
-    }
-
-    private static Square MakeCellTemplate(Runtime runtime)
+    /// <summary>The dormant cell that boards clone; <see cref="GameContent"/> makes it once per runtime.</summary>
+    internal static Square MakeCellTemplate(Runtime runtime)
     {
         var obj = runtime.CreateTemplate("Square");
         obj.Layer = PhysicsLayers.Square;

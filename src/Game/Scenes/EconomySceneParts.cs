@@ -57,7 +57,6 @@ public static class EconomySceneParts
 
     public static ResourceView AddResourceHud(Scene scene, Camera camera)
     {
-        EconomyArt.Register(scene.Runtime.Sprites);
         // A camera canvas, like the other HUDs, so world positions of icons agree across them.
         var canvasObject = UIElementParts.CameraCanvas(scene, "Resource HUD Canvas", camera, SortingLayers.UI, HudSortingOrder);
 

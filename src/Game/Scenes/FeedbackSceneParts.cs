@@ -25,7 +25,6 @@ public static class FeedbackSceneParts
 
     public static void AddTo(Scene scene, Camera camera)
     {
-        FeedbackArt.Register(scene.Runtime.Sprites);
         camera.Owner.AddComponent<CameraShake>();
         scene.CreateObject("Feedback").AddComponent<FeedbackManager>();
         AddConfetti(scene);

@@ -16,12 +16,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
 {
     private readonly GameContent _content;
 
-    public GameSceneBuilder(Runtime runtime, GameContent content)
-    {
-        _content = content;
-        BoardArt.Register(runtime.Sprites);
-        CharacterArt.Register(runtime.Sprites);
-    }
+    public GameSceneBuilder(GameContent content) => _content = content;
 
     public string Name => "Game";
 
@@ -40,7 +35,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var backdrop = BoardSceneParts.AddBackdrop(scene);
         var leftTrees = BoardSceneParts.AddTrees(scene, "Left Trees", BoardArt.LeftTrees);
         var rightTrees = BoardSceneParts.AddTrees(scene, "Right Trees", BoardArt.RightTrees);
-        BoardSceneParts.AddBoard(scene, backdrop, leftTrees, rightTrees);
+        BoardSceneParts.AddBoard(scene, _content, backdrop, leftTrees, rightTrees);
         CharacterSceneParts.AddCharacter(scene);
 
         var provider = scene.CreateObject("ItemProvider").AddComponent<ItemProvider>();
@@ -53,13 +48,14 @@ public sealed class GameSceneBuilder : ISceneBuilder
         EconomySceneParts.AddUIUtilities(scene);
         EconomySceneParts.AddResourceHud(scene, camera);
         // Last: its wake loads the level, so everything it drives has woken by then.
-        HudSceneParts.AddLevelController(scene, _content.Levels);
+        LevelFlowSceneParts.AddLevelController(scene, _content.Levels);
     }
 
     private sealed class LevelFlowAndFeedbackBindings : IInstaller
     {
         public void InstallBindings(Container container)
         {
+            LevelFlowSceneParts.InstallBindings(container);
             HudSceneParts.InstallBindings(container);
             FeedbackSceneParts.InstallBindings(container);
             EconomySceneParts.InstallBindings(container);

@@ -29,14 +29,14 @@ public sealed class GameSetup
         runtime.Haptics.Gate = () => !preferences.HasKey(Tessaro.StorageManager.HapticsKey) || preferences.GetInt(Tessaro.StorageManager.HapticsKey) == 1;
         runtime.Scenes.Register(BootstrapScene, new BootstrapSceneBuilder());
         Content = GameContent.Load(runtime, contentRoot);
-        var game = new GameSceneBuilder(runtime, Content);
+        var game = new GameSceneBuilder(Content);
         runtime.Scenes.Register(GameScene, game);
         // Tests and screenshots start the game scene directly, without the splash.
         runtime.Scenes.RegisterNamed(GameSceneName, game);
-        runtime.Scenes.RegisterNamed(Previews.LinkingPreviewScene.SceneName, new Previews.LinkingPreviewScene(runtime, Content));
-        runtime.Scenes.RegisterNamed(Previews.WalkPreviewScene.SceneName, new Previews.WalkPreviewScene(runtime, Content));
-        runtime.Scenes.RegisterNamed(Previews.TutorialUiPreviewScene.SceneName, new Previews.TutorialUiPreviewScene(runtime, Content));
-        runtime.Scenes.RegisterNamed(Previews.CoinsPreviewScene.SceneName, new Previews.CoinsPreviewScene(runtime, Content));
+        runtime.Scenes.RegisterNamed(Previews.LinkingPreviewScene.SceneName, new Previews.LinkingPreviewScene(Content));
+        runtime.Scenes.RegisterNamed(Previews.WalkPreviewScene.SceneName, new Previews.WalkPreviewScene(Content));
+        runtime.Scenes.RegisterNamed(Previews.TutorialUiPreviewScene.SceneName, new Previews.TutorialUiPreviewScene(Content));
+        runtime.Scenes.RegisterNamed(Previews.CoinsPreviewScene.SceneName, new Previews.CoinsPreviewScene(Content));
         Samples.SampleScenes.Register(runtime);
     }
 

@@ -12,8 +12,8 @@ using static Yumbolo.Game.Scenes.UIElementParts;
 namespace Yumbolo.Game.Scenes;
 
 /// <summary>
-/// The game scene's level flow: the level controller with its levels and win clip, and the in-level HUD —
-/// one bar across the top with the level number, the goal counters and the moves, plus the goals banner.
+/// The game scene's in-level HUD: one bar across the top with the level number, the goal counters and the
+/// moves, plus the goals banner.
 /// </summary>
 public static class HudSceneParts
 {
@@ -27,25 +27,12 @@ public static class HudSceneParts
     private const float BannerDisplaySeconds = 2.2f;
     private const int BarSortingOrder = -50;
 
-    /// <summary>Binds the level controller and the HUD from the scene, for the game scene's installer.</summary>
-    public static void InstallBindings(Container container)
-    {
-        container.BindFromHierarchy<UIManager>();
-        container.BindFromHierarchy<GameManager>();
-    }
-
-    public static GameManager AddLevelController(Scene scene, LevelData[] levels)
-    {
-        var controller = scene.CreateObject("Level Controller").AddComponent<GameManager>();
-        controller.Levels = levels;
-        controller.winClip = scene.Runtime.Clips.Get(GameSounds.Win);
-        return controller;
-    }
+    /// <summary>Binds the HUD from the scene, for the game scene's installer.</summary>
+    public static void InstallBindings(Container container) => container.BindFromHierarchy<UIManager>();
 
     public static UIManager AddHud(Scene scene, Camera camera)
     {
         var runtime = scene.Runtime;
-        HudArt.Register(runtime.Sprites);
         // The bar sits under the item layer's renderers, so that flying goal items land on top of their counters.
         // Camera canvases, since the goal flights convert counters through one.
         var barCanvas = CameraCanvas(scene, "HUD Canvas", camera, SortingLayers.Item, BarSortingOrder);

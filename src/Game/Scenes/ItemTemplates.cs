@@ -11,8 +11,8 @@ namespace Yumbolo.Game.Scenes;
 
 /// <summary>
 /// The game's item templates: six basic jellies, the rainbow jelly (a wildcard special) and the jelly
-/// monster (an enemy with a health label). Built once per runtime as dormant objects; level files name
-/// them by key. Ids are unique across all kinds and never 0.
+/// monster (an enemy with a health label). Built once per runtime, by <see cref="GameContent"/>, as dormant
+/// objects; level files name them by key. Ids are unique across all kinds and never 0.
 /// </summary>
 public sealed class ItemTemplates : IItemTemplateSource
 {
@@ -32,10 +32,9 @@ public sealed class ItemTemplates : IItemTemplateSource
     private readonly Dictionary<(string Key, int PathIndex), Item> _marked = new();
     private readonly TrailRenderer _trail;
 
-    public ItemTemplates(Runtime runtime)
+    internal ItemTemplates(Runtime runtime)
     {
         _runtime = runtime;
-        JellySprites.Register(runtime.Sprites);
         _trail = BuildTrail();
         AddBasic(RedKey, RedId, "Red Jelly", JellySprites.Red, JellySprites.RedColor);
         AddBasic(OrangeKey, OrangeId, "Orange Jelly", JellySprites.Orange, JellySprites.OrangeColor);

@@ -80,7 +80,6 @@ public static class LinkingSceneParts
     /// <summary>The chain line; its template segment is segment 0 and holds no positions until drawn.</summary>
     private static PathView AddPathView(Scene scene)
     {
-        ChainArt.Register(scene.Runtime.Sprites);
         var obj = scene.CreateObject("PathView");
         var segment = scene.CreateObject("Path Segment", obj).AddComponent<LineRenderer>();
         segment.PositionCount = 0;

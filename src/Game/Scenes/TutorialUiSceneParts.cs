@@ -23,7 +23,6 @@ public static class TutorialUiSceneParts
     /// <summary>A hidden panel near the bottom of the screen with one line of text; bind it from the hierarchy.</summary>
     public static InstructionsManager AddInstructionPanel(Scene scene, Camera camera, int sortingOrder = 10)
     {
-        TutorialUiArt.Register(scene.Runtime.Sprites);
         var canvas = CameraCanvas(scene, "Instruction Canvas", camera, SortingLayers.UI, sortingOrder);
         var panel = Element(canvas, "Instruction Panel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
             PanelSize, new Vector2(0f, PanelBottomMargin));
@@ -48,7 +47,6 @@ public static class TutorialUiSceneParts
     /// </summary>
     public static Indicator AddIndicator(Scene scene, Camera camera, SceneObject? player, int sortingOrder = 20)
     {
-        TutorialUiArt.Register(scene.Runtime.Sprites);
         var canvas = CameraCanvas(scene, "Indicator Canvas", camera, SortingLayers.UI, sortingOrder);
         var arrow = Element(canvas, "Indicator", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f),
             new Vector2(ArrowSize), Vector2.Zero);

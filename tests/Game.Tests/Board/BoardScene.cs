@@ -36,6 +36,7 @@ internal sealed class BoardScene : IDisposable
         Preferences.SetInt(StorageManager.HapticsKey, haptics ? 1 : 0);
         var runtime = Host.Runtime;
         runtime.Haptics.Gate = () => Preferences.GetInt(StorageManager.HapticsKey, 1) == 1;
+        Content = GameContent.Register(runtime);
         _templates['r'] = Template<Item>("red", ItemType.normal, Red);
         _templates['g'] = Template<Item>("green", ItemType.normal, Green);
         _templates['b'] = Template<Item>("blue", ItemType.normal, Blue);
@@ -54,6 +55,7 @@ internal sealed class BoardScene : IDisposable
     }
 
     public HeadlessHost Host { get; }
+    public GameContent Content { get; }
     public MemoryPreferenceStore Preferences { get; }
     public Scene Scene { get; }
     public Container Container { get; }
@@ -88,7 +90,7 @@ internal sealed class BoardScene : IDisposable
         var backdrop = BoardSceneParts.AddBackdrop(scene);
         var left = BoardSceneParts.AddTrees(scene, "Left Trees", "trees.left");
         var right = BoardSceneParts.AddTrees(scene, "Right Trees", "trees.right");
-        Board = BoardSceneParts.AddBoard(scene, backdrop, left, right);
+        Board = BoardSceneParts.AddBoard(scene, Content, backdrop, left, right);
         Player = CharacterSceneParts.AddCharacter(scene);
         Provider = scene.CreateObject("ItemProvider").AddComponent<ItemProvider>();
         Provider.basicItems = [_templates['r'], _templates['g'], _templates['b']];

@@ -14,7 +14,7 @@ public class ItemBehaviourTests : IDisposable
     private readonly HeadlessHost _host = GameHost.Empty();
     private readonly ItemTemplates _templates;
 
-    public ItemBehaviourTests() => _templates = new ItemTemplates(_host.Runtime);
+    public ItemBehaviourTests() => _templates = GameContent.Register(_host.Runtime).Items;
 
     public void Dispose() => _host.Dispose();
 

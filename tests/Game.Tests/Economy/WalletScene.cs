@@ -23,6 +23,7 @@ internal sealed class WalletScene : IDisposable
     {
         Saves = saves ?? new MemorySaveFile();
         var host = new HeadlessHost(rethrow: true);
+        GameContent.Register(host.Runtime);
         host.Runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IKeyValueSaveFile>(Saves)));
         _studio = new StudioScene(host: host,
             install: c =>

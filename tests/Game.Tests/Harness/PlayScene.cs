@@ -34,8 +34,7 @@ internal sealed class PlayScene : IDisposable
         Host = new HeadlessHost(seed, rethrow: true);
         Sounds = new RecordingAudioBackend();
         Host.Runtime.Audio = Sounds;
-        GameSounds.Register(Host.Runtime.Clips);
-        Templates = new ItemTemplates(Host.Runtime);
+        Content = GameContent.Register(Host.Runtime);
         Preferences = new MemoryPreferenceStore();
         Preferences.SetInt(StorageManager.CurrentLevelKey, storedLevel);
         _extraParts = extraParts;
@@ -48,7 +47,8 @@ internal sealed class PlayScene : IDisposable
 
     public HeadlessHost Host { get; }
     public RecordingAudioBackend Sounds { get; }
-    public ItemTemplates Templates { get; }
+    public GameContent Content { get; }
+    public ItemTemplates Templates => Content.Items;
     public MemoryPreferenceStore Preferences { get; }
     public Scene Scene => Loaded(() => Host.Runtime.Scenes.ActiveScene!);
     public Container Container => Loaded(() => Host.Runtime.Injection.ContainerOf(Scene)!);
@@ -152,6 +152,7 @@ internal sealed class PlayScene : IDisposable
             new DelegateInstaller(c =>
             {
                 LinkingSceneParts.InstallBindings(c);
+                LevelFlowSceneParts.InstallBindings(c);
                 HudSceneParts.InstallBindings(c);
                 FeedbackSceneParts.InstallBindings(c);
                 extraBindings?.Invoke(c);
@@ -161,7 +162,7 @@ internal sealed class PlayScene : IDisposable
         var backdrop = BoardSceneParts.AddBackdrop(scene);
         var left = BoardSceneParts.AddTrees(scene, "Left Trees", BoardArt.LeftTrees);
         var right = BoardSceneParts.AddTrees(scene, "Right Trees", BoardArt.RightTrees);
-        _board = BoardSceneParts.AddBoard(scene, backdrop, left, right);
+        _board = BoardSceneParts.AddBoard(scene, Content, backdrop, left, right);
         _player = CharacterSceneParts.AddCharacter(scene);
         var provider = scene.CreateObject("ItemProvider").AddComponent<ItemProvider>();
         ItemCatalogueData.Apply(provider, Templates);
@@ -172,7 +173,7 @@ internal sealed class PlayScene : IDisposable
         _hud = HudSceneParts.AddHud(scene, camera);
         FeedbackSceneParts.AddTo(scene, camera);
         extraParts?.Invoke(scene);
-        _controller = HudSceneParts.AddLevelController(scene, _levels);
+        _controller = LevelFlowSceneParts.AddLevelController(scene, _levels);
     }
 
     public void Dispose() => Host.Dispose();

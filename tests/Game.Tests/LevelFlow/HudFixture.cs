@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tandrel;
 using Tessaro;
+using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
@@ -18,6 +19,8 @@ internal sealed class HudFixture : IDisposable
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(StorageManager.CurrentLevelKey, storedLevel);
         UIManager? hud = null;
+        var host = new HeadlessHost(rethrow: true);
+        GameContent.Register(host.Runtime);
         _studio = new StudioScene(scene =>
         {
             var camera = scene.CreateObject("Main Camera");
@@ -25,7 +28,7 @@ internal sealed class HudFixture : IDisposable
             var lens = camera.AddComponent<Camera>();
             lens.OrthographicSize = 8f;
             hud = HudSceneParts.AddHud(scene, lens);
-        }, preferences: preferences);
+        }, host, preferences);
         Hud = hud!;
     }
 

@@ -27,7 +27,8 @@ internal sealed class LevelFlowScene : IDisposable
         Preferences.SetInt(StorageManager.CurrentLevelKey, storedLevel);
         if (storedReplay.HasValue) Preferences.SetInt(LastLevelIndexKey, storedReplay.Value);
         var runtime = Host.Runtime;
-        Items = new ItemTemplates(runtime);
+        Content = GameContent.Register(runtime);
+        Items = Content.Items;
         Levels = levels(Items);
         runtime.Scenes.Register(GameSetup.GameScene, new DelegateSceneBuilder("Game", Build));
         runtime.Scenes.Load(GameSetup.GameScene);
@@ -36,6 +37,7 @@ internal sealed class LevelFlowScene : IDisposable
 
     public HeadlessHost Host { get; }
     public MemoryPreferenceStore Preferences { get; }
+    public GameContent Content { get; }
     public ItemTemplates Items { get; }
     public LevelData[] Levels { get; }
 
@@ -68,6 +70,7 @@ internal sealed class LevelFlowScene : IDisposable
             new DelegateInstaller(c =>
             {
                 c.BindFromHierarchy<MouseInput>();
+                LevelFlowSceneParts.InstallBindings(c);
                 HudSceneParts.InstallBindings(c);
             }));
         // Listening from the first wake on, so the load's own signal is heard too.
@@ -76,13 +79,13 @@ internal sealed class LevelFlowScene : IDisposable
         var backdrop = BoardSceneParts.AddBackdrop(scene);
         var left = BoardSceneParts.AddTrees(scene, "Left Trees", "trees.left");
         var right = BoardSceneParts.AddTrees(scene, "Right Trees", "trees.right");
-        BoardSceneParts.AddBoard(scene, backdrop, left, right);
+        BoardSceneParts.AddBoard(scene, Content, backdrop, left, right);
         CharacterSceneParts.AddCharacter(scene);
         ItemCatalogueData.Apply(scene.CreateObject("ItemProvider").AddComponent<ItemProvider>(), Items);
         scene.CreateObject("AudioManager").AddComponent<AudioManager>();
         scene.CreateObject("MouseInput").AddComponent<MouseInput>();
         HudSceneParts.AddHud(scene, camera);
-        HudSceneParts.AddLevelController(scene, Levels);
+        LevelFlowSceneParts.AddLevelController(scene, Levels);
     }
 
     internal void Record(object signal) => Signals.Add(signal);

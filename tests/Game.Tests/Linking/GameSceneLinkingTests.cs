@@ -12,7 +12,7 @@ public class GameSceneLinkingTests
     {
         using var host = GameHost.WithShippedContent(out var content, out _);
         var runtime = host.Runtime;
-        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(runtime, content));
+        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(content));
         runtime.Scenes.Load(GameSetup.GameScene);
         host.RunSeconds(1);
         var board = runtime.FindFirst<FieldBoard>()!;

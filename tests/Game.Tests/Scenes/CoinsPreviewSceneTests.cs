@@ -11,7 +11,7 @@ public class CoinsPreviewSceneTests
     public void The_preview_flies_its_reward_into_the_wallet_and_then_again()
     {
         using var host = GameHost.WithShippedContent(out var content, out _);
-        int index = host.Runtime.Scenes.RegisterNamed(CoinsPreviewScene.SceneName, new CoinsPreviewScene(host.Runtime, content));
+        int index = host.Runtime.Scenes.RegisterNamed(CoinsPreviewScene.SceneName, new CoinsPreviewScene(content));
         host.Runtime.Scenes.Load(index);
 
         host.RunSeconds(0.5);

@@ -13,7 +13,7 @@ public class GameSceneTests
     {
         var host = GameHost.WithShippedContent(out var content, out _);
         var runtime = host.Runtime;
-        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(runtime, content));
+        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(content));
         runtime.Scenes.Load(GameSetup.GameScene);
         host.RunSeconds(1);
         return (host, content);
@@ -40,6 +40,24 @@ public class GameSceneTests
         // Until the pre-level screen listens, the load signal has no receiver, which the bus reports.
         Assert.DoesNotContain(host.LogSink.Entries, e => e.Level >= LogLevel.Warning
             && e.Message != "Signal LevelLoadedSignal was fired but nobody receives it.");
+    }
+
+    [Fact]
+    public void Loading_a_level_again_registers_no_new_sprite_description()
+    {
+        var (host, _) = LoadGameScene();
+        using var _ = host;
+        var sprites = host.Runtime.Sprites;
+        int version = sprites.Version;
+        int count = sprites.Names.Count();
+
+        for (int load = 0; load < 3; load++)
+        {
+            host.Runtime.Scenes.Load(GameSetup.GameScene);
+            host.RunSeconds(1);
+        }
+
+        Assert.Equal((version, count), (sprites.Version, sprites.Names.Count()));
     }
 
     [Fact]

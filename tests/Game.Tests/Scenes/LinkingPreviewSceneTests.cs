@@ -11,7 +11,7 @@ public class LinkingPreviewSceneTests
     public void The_scripted_finger_holds_a_chain_of_six_for_the_screenshot()
     {
         using var host = GameHost.WithShippedContent(out var content, out _);
-        int index = host.Runtime.Scenes.RegisterNamed(LinkingPreviewScene.SceneName, new LinkingPreviewScene(host.Runtime, content));
+        int index = host.Runtime.Scenes.RegisterNamed(LinkingPreviewScene.SceneName, new LinkingPreviewScene(content));
         host.Runtime.Scenes.Load(index);
 
         host.RunSeconds(3);

@@ -13,7 +13,7 @@ public class TutorialUiPreviewSceneTests
     public void The_panel_shows_its_line_and_the_indicator_turns_from_the_character_on_screen_then_off_screen()
     {
         using var host = GameHost.WithShippedContent(out var content, out _);
-        int index = host.Runtime.Scenes.RegisterNamed(TutorialUiPreviewScene.SceneName, new TutorialUiPreviewScene(host.Runtime, content));
+        int index = host.Runtime.Scenes.RegisterNamed(TutorialUiPreviewScene.SceneName, new TutorialUiPreviewScene(content));
         host.Runtime.Scenes.Load(index);
 
         host.RunSeconds(1);

@@ -11,7 +11,7 @@ public class WalkPreviewSceneTests
     public void The_scripted_player_walks_the_first_level_along_its_guide_to_a_win()
     {
         using var host = GameHost.WithShippedContent(out var content, out var preferences);
-        int index = host.Runtime.Scenes.RegisterNamed(WalkPreviewScene.SceneName, new WalkPreviewScene(host.Runtime, content));
+        int index = host.Runtime.Scenes.RegisterNamed(WalkPreviewScene.SceneName, new WalkPreviewScene(content));
         host.Runtime.Scenes.Load(index);
 
         host.RunSeconds(5); // the fill, the drag along the guide and its walk

@@ -17,6 +17,7 @@ public static class BoardArt
     public const int PictureCount = 5;
 
     /// <summary>The frame's name; it is painted anew for each level's shape.</summary>
+    /// <summary>The stem of the board frame names; each shape of board gets its own (see GameContent.BoardFrameFor).</summary>
     public const string Frame = "board.frame";
 
     // Frame sizes in cell widths, measured outwards from the cells' own edges.
@@ -70,12 +71,12 @@ public static class BoardArt
     /// around outer and inner corners, holes and notches without a seam. The picture spans the grid plus
     /// <see cref="FrameMargin"/> cell widths on every side.
     /// </summary>
-    public static SpriteDescription FramePicture(bool[,] active)
+    public static SpriteDescription FramePicture(bool[,] active, string name)
     {
         int rows = active.GetLength(0), cols = active.GetLength(1);
         float height = rows + 2f * FrameMargin;
         float unit = 1f / height;
-        var sprite = new SpriteDescription(Frame).WithAspect((cols + 2f * FrameMargin) / height);
+        var sprite = new SpriteDescription(name).WithAspect((cols + 2f * FrameMargin) / height);
         var rimPaint = Paint.Linear(BoardPalette.Lighten(BoardPalette.Rim, 0.12f), BoardPalette.Darken(BoardPalette.Rim, 0.12f),
             new Vector2(0f, 0f), new Vector2(0f, 1f));
         AddGrownCells(sprite, active, unit, RimWidth + RimEdge, Paint.Solid(BoardPalette.Darken(BoardPalette.Rim, 0.5f)));

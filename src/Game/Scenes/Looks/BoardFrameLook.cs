@@ -14,11 +14,12 @@ public sealed class BoardFrameLook : Component
 {
     internal FieldBoard? board;
     internal SpriteRenderer? frame;
+    internal GameContent? content;
     private IReadOnlyList<Square?>? _builtFor;
 
     protected override void OnLateFrame()
     {
-        if (board == null || frame == null || ReferenceEquals(board.SquaresArray, _builtFor)) return;
+        if (board == null || frame == null || content == null || ReferenceEquals(board.SquaresArray, _builtFor)) return;
         _builtFor = board.SquaresArray;
         Build(board.SquaresArray);
     }
@@ -41,11 +42,10 @@ public sealed class BoardFrameLook : Component
         var active = new bool[rows, cols];
         for (int i = 0; i < cells.Count; i++)
             if (cells[i] is { IsActivated: true } cell) active[cell.Row, cell.Col] = true;
-        Runtime.Sprites.Register(BoardArt.FramePicture(active));
 
         float width = board!.SquareWidth, margin = 2f * BoardArt.FrameMargin;
         var geometry = new BoardGeometry(width, rows, cols);
-        frame!.Sprite = BoardArt.Frame;
+        frame!.Sprite = content!.BoardFrameFor(active);
         frame.Size = new Vector2((cols + margin) * width, (rows + margin) * width);
         // The grid's centre, halfway between its first and last cells.
         frame.Transform.Position = (geometry.PositionOf(0f, 0f) + geometry.PositionOf(rows - 1, cols - 1)) * 0.5f;

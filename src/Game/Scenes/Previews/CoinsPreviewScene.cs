@@ -22,7 +22,7 @@ public sealed class CoinsPreviewScene : ISceneBuilder
 
     private readonly GameSceneBuilder _game;
 
-    public CoinsPreviewScene(Runtime runtime, GameContent content) => _game = new GameSceneBuilder(runtime, content);
+    public CoinsPreviewScene(GameContent content) => _game = new GameSceneBuilder(content);
 
     public string Name => SceneName;
 

@@ -32,12 +32,7 @@ public sealed class LinkingPreviewScene : ISceneBuilder
 
     private readonly GameContent _content;
 
-    public LinkingPreviewScene(Runtime runtime, GameContent content)
-    {
-        _content = content;
-        BoardArt.Register(runtime.Sprites);
-        CharacterArt.Register(runtime.Sprites);
-    }
+    public LinkingPreviewScene(GameContent content) => _content = content;
 
     public string Name => SceneName;
 
@@ -51,7 +46,7 @@ public sealed class LinkingPreviewScene : ISceneBuilder
         var backdrop = BoardSceneParts.AddBackdrop(scene);
         var left = BoardSceneParts.AddTrees(scene, "Left Trees", BoardArt.LeftTrees);
         var right = BoardSceneParts.AddTrees(scene, "Right Trees", BoardArt.RightTrees);
-        BoardSceneParts.AddBoard(scene, backdrop, left, right);
+        BoardSceneParts.AddBoard(scene, _content, backdrop, left, right);
         CharacterSceneParts.AddCharacter(scene);
         var provider = scene.CreateObject("ItemProvider").AddComponent<ItemProvider>();
         ItemCatalogueData.Apply(provider, templates);
@@ -64,7 +59,7 @@ public sealed class LinkingPreviewScene : ISceneBuilder
         driver.Path = Chain;
         var level = PreviewLevels.FromRows(templates, Rows, startRow: Rows.Length, startColumn: 2);
         level.LevelItemRequirements = [new RequiredItemData { ItemTemplate = templates.Get(ItemTemplates.GreenKey), ItemRequirementCount = 20 }];
-        HudSceneParts.AddLevelController(scene, [level]);
+        LevelFlowSceneParts.AddLevelController(scene, [level]);
     }
 
     private sealed class Bindings : IInstaller
@@ -78,6 +73,7 @@ public sealed class LinkingPreviewScene : ISceneBuilder
             container.BindFromHierarchy<AudioManager>();
             container.BindSibling<Outline>();
             LinkingSceneParts.InstallBindings(container);
+            LevelFlowSceneParts.InstallBindings(container);
             HudSceneParts.InstallBindings(container);
         }
     }

@@ -18,7 +18,7 @@ public sealed class TutorialUiPreviewScene : ISceneBuilder
 
     private readonly GameSceneBuilder _game;
 
-    public TutorialUiPreviewScene(Runtime runtime, GameContent content) => _game = new GameSceneBuilder(runtime, content);
+    public TutorialUiPreviewScene(GameContent content) => _game = new GameSceneBuilder(content);
 
     public string Name => SceneName;
 

@@ -13,7 +13,7 @@ public sealed class WalkPreviewScene : ISceneBuilder
 
     private readonly GameSceneBuilder _game;
 
-    public WalkPreviewScene(Runtime runtime, GameContent content) => _game = new GameSceneBuilder(runtime, content);
+    public WalkPreviewScene(GameContent content) => _game = new GameSceneBuilder(content);
 
     public string Name => SceneName;
 

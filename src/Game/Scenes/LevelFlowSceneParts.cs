@@ -1,0 +1,22 @@
+using Tandrel;
+using Yumbolo.Engine.Injection;
+using Yumbolo.Engine.Scenes;
+using Yumbolo.Game.Scenes.Sound;
+
+namespace Yumbolo.Game.Scenes;
+
+/// <summary>The game scene's level flow: the level controller with its levels and win clip.</summary>
+public static class LevelFlowSceneParts
+{
+    /// <summary>Binds the level controller from the scene, for the game scene's installer.</summary>
+    public static void InstallBindings(Container container) => container.BindFromHierarchy<GameManager>();
+
+    /// <summary>Add it last: its wake loads the level, so everything it drives must have woken by then.</summary>
+    public static GameManager AddLevelController(Scene scene, LevelData[] levels)
+    {
+        var controller = scene.CreateObject("Level Controller").AddComponent<GameManager>();
+        controller.Levels = levels;
+        controller.winClip = scene.Runtime.Clips.Get(GameSounds.Win);
+        return controller;
+    }
+}
