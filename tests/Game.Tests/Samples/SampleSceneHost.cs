@@ -9,12 +9,13 @@ internal sealed class SampleSceneHost : IDisposable
 {
     private readonly string _folder;
 
-    public SampleSceneHost(string sceneName, bool rethrow = false)
+    /// <param name="sceneName">None starts nothing, for a test that registers its own scene.</param>
+    public SampleSceneHost(string? sceneName, bool rethrow = false)
     {
         _folder = Directory.CreateTempSubdirectory("yumbolo-samples-").FullName;
         Host = new HeadlessHost(rethrow: rethrow);
         Setup = new GameSetup(Host.Runtime, DataFolder.At(_folder), AppContext.BaseDirectory);
-        Assert.True(Setup.Start(sceneName));
+        if (sceneName != null) Assert.True(Setup.Start(sceneName));
     }
 
     public HeadlessHost Host { get; }

@@ -7,11 +7,15 @@ public static class SampleScenes
 {
     public static readonly string[] Names =
     [
+        FrameworkSamplesScene.SceneName,
+        ReactiveSampleScene.SceneName,
         LeftoverPlatformerScene.SceneName,
     ];
 
     public static void Register(Runtime runtime)
     {
+        runtime.Scenes.RegisterNamed(FrameworkSamplesScene.SceneName, new FrameworkSamplesScene());
+        runtime.Scenes.RegisterNamed(ReactiveSampleScene.SceneName, new ReactiveSampleScene());
         runtime.Scenes.RegisterNamed(LeftoverPlatformerScene.SceneName, new LeftoverPlatformerScene());
     }
 }

@@ -1,0 +1,24 @@
+using Yumbolo.Engine.Injection;
+using Yumbolo.Engine.Scenes;
+
+namespace Quorvane.Ziro.Samples;
+
+/// <summary>
+/// The samples' scene bindings: the logger, the factory of component monsters (each on a new object under
+/// "Enemies") and the factory of heroes.
+/// </summary>
+public sealed class SampleSceneInstaller : ComponentInstaller
+{
+    public const string EnemiesGroup = "Enemies";
+
+    // Designer links of the template; nothing reads them.
+    internal SceneObject? _componentMonsterTemplate;
+    internal SampleSpawnableComponentMonster? _componentMonsterInstance;
+
+    public override void InstallBindings(Container container)
+    {
+        container.BindSingle<ILogger, EngineLog>();
+        container.BindComponentFactory<ISpawnable, SampleSpawnableComponentMonster, SpawnableFactory>(EnemiesGroup);
+        container.BindFactory<float, SpawnableHero, SpawnableHero.Factory>();
+    }
+}
