@@ -23,7 +23,7 @@ internal static class BareWindow
         double area = args.Double("--quad-area", 0);
 
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (args.Text("--msaa") != "off") flags |= ConfigFlags.Msaa4xHint;
+        if (args.Text("--msaa") == "on") flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(540, 960, "Yumbolo");

@@ -9,9 +9,9 @@ if (mode == "bare") return BareWindow.Run(args_);
 if (mode is not ("startup" or "frames"))
 {
     Console.Error.WriteLine("""
-        Usage: WindowCost startup [--runs 10] [--game Yumbolo.dll] [--msaa off]
-               WindowCost frames  [--runs 5] [--level 12] [--frames 600] [--game Yumbolo.dll] [--msaa off]
-        --msaa off opens the bare window without multisampling, for a game that opens its window so.
+        Usage: WindowCost startup [--runs 10] [--game Yumbolo.dll] [--msaa on]
+               WindowCost frames  [--runs 5] [--level 12] [--frames 600] [--game Yumbolo.dll] [--msaa on]
+        The bare window opens with the game's flags; --msaa on adds multisampling, for builds that asked for it.
         """);
     return 2;
 }
@@ -19,7 +19,7 @@ if (mode is not ("startup" or "frames"))
 string game = args_.Text("--game") ?? FindGame();
 string self = typeof(BareWindow).Assembly.Location;
 string work = Directory.CreateTempSubdirectory("window-cost-").FullName;
-string msaa = args_.Text("--msaa") ?? "on";
+string msaa = args_.Text("--msaa") ?? "off";
 Console.WriteLine($"game: {game}");
 Console.WriteLine($"load average before: {LoadAverage()}");
 int code = mode == "startup" ? Startup(args_.Int("--runs", 10)) : Frames(args_.Int("--runs", 5), args_.Int("--level", 12), args_.Int("--frames", 600));

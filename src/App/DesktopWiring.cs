@@ -17,11 +17,11 @@ internal static class DesktopWiring
     {
         runtime.WebPages = new SystemWebPageOpener(runtime.Log);
         host.AddPass(new DeviceStartPass());
-        host.AddPass(new RendererPass());
+        host.AddPass(new RendererPass(host.Fonts));
         host.AddPass(new VideoPass().Add(BootstrapSceneBuilder.SplashClipName, new SplashAnimation()));
-        host.AddPass(new ImmediateGuiPass());
-        host.AddPass(new LogTailPass());
-        host.AddPass(new DebugPanelPass());
+        host.AddPass(new ImmediateGuiPass(host.Fonts));
+        host.AddPass(new LogTailPass(host.Fonts));
+        host.AddPass(new DebugPanelPass(host.Fonts));
     }
 
     /// <summary>Opens what needs the window first: keys and the sound device.</summary>

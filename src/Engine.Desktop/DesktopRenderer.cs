@@ -18,18 +18,19 @@ public sealed class DesktopRenderer : IDisposable
 
     private readonly List<ISortedDrawable> _drawList = new();
     private SpriteTextures? _textures;
-    private FontSet? _fonts;
+    private readonly FontSet _fonts;
     private WorldPainter? _world;
     private CanvasPainter? _canvases;
 
+    public DesktopRenderer(FontSet fonts) => _fonts = fonts;
+
     public bool IsInitialized => _textures != null;
 
-    /// <summary>Loads the fonts; needs an open window.</summary>
-    public void Initialize(Diagnostics.Log? log = null)
+    /// <summary>Sets up the painters; needs an open window.</summary>
+    public void Initialize()
     {
         if (IsInitialized) return;
         _textures = new SpriteTextures();
-        _fonts = new FontSet(log ?? new Diagnostics.Log());
         var sprites = new SpritePainter(_textures);
         var text = new TextPainter();
         _world = new WorldPainter(sprites, _textures, text, _fonts);
@@ -38,7 +39,7 @@ public sealed class DesktopRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
-        if (_world == null || _canvases == null) Initialize(runtime.Log);
+        if (_world == null || _canvases == null) Initialize();
         DrawCounters.BeginFrame();
         var camera = runtime.MainCamera;
         var background = camera?.Background ?? NoCameraBackground;
@@ -74,9 +75,7 @@ public sealed class DesktopRenderer : IDisposable
     public void Dispose()
     {
         _textures?.Dispose();
-        _fonts?.Dispose();
         _textures = null;
-        _fonts = null;
         _world = null;
         _canvases = null;
     }

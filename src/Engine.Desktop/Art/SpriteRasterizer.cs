@@ -9,24 +9,39 @@ namespace Yumbolo.Engine.Desktop.Art;
 /// </summary>
 internal static class SpriteRasterizer
 {
+    // Below this many pixels a sprite is painted on the calling thread; above, in bands of rows at once.
+    private const int ParallelPixels = 64 * 64;
+    private const int BandRows = 16;
+
     /// <summary>Premultiplied RGBA, rows top to bottom. A silhouette keeps only the coverage, in white.</summary>
     public static byte[] Rasterize(SpriteDescription sprite, int width, int height, bool silhouette = false)
     {
         var accum = new float[width * height * 4];
-        float scaleX = width / sprite.Aspect;
-        float scaleY = height;
-        var shapes = sprite.Shapes;
-        for (int s = 0; s < shapes.Count; s++) Paint(shapes[s], accum, width, height, scaleX, scaleY, silhouette);
         var bytes = new byte[accum.Length];
-        for (int i = 0; i < accum.Length; i++)
-        {
-            float v = accum[i];
-            bytes[i] = v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
-        }
+        var job = new Job(sprite, accum, bytes, width, height, silhouette);
+        if (width * height < ParallelPixels) job.PaintRows(0, height);
+        else Parallel.For(0, (height + BandRows - 1) / BandRows, band => job.PaintRows(band * BandRows, Math.Min(height, (band + 1) * BandRows)));
         return bytes;
     }
 
-    private static void Paint(SpriteShape shape, float[] accum, int width, int height, float scaleX, float scaleY, bool silhouette)
+    /// <summary>One sprite being painted; bands of rows are independent, as every shape is painted row by row.</summary>
+    private sealed class Job(SpriteDescription sprite, float[] accum, byte[] bytes, int width, int height, bool silhouette)
+    {
+        public void PaintRows(int rowStart, int rowEnd)
+        {
+            float scaleX = width / sprite.Aspect;
+            float scaleY = height;
+            var shapes = sprite.Shapes;
+            for (int s = 0; s < shapes.Count; s++) Paint(shapes[s], accum, width, height, scaleX, scaleY, silhouette, rowStart, rowEnd);
+            for (int i = rowStart * width * 4; i < rowEnd * width * 4; i++)
+            {
+                float v = accum[i];
+                bytes[i] = v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
+            }
+        }
+    }
+
+    private static void Paint(SpriteShape shape, float[] accum, int width, int height, float scaleX, float scaleY, bool silhouette, int rowStart, int rowEnd)
     {
         float pixel = 1f / MathF.Min(scaleX, scaleY);
         float edge = MathF.Max(pixel, shape.Softness);
@@ -34,9 +49,9 @@ internal static class SpriteRasterizer
         float grow = outline * 0.5f + edge + 2f * pixel;
         var (min, max) = shape.Bounds;
         int x0 = Math.Max(0, (int)MathF.Floor((min.X - grow) * scaleX));
-        int y0 = Math.Max(0, (int)MathF.Floor((min.Y - grow) * scaleY));
+        int y0 = Math.Max(rowStart, (int)MathF.Floor((min.Y - grow) * scaleY));
         int x1 = Math.Min(width - 1, (int)MathF.Ceiling((max.X + grow) * scaleX));
-        int y1 = Math.Min(height - 1, (int)MathF.Ceiling((max.Y + grow) * scaleY));
+        int y1 = Math.Min(rowEnd - 1, (int)MathF.Ceiling((max.Y + grow) * scaleY));
         var outlineColor = silhouette ? Color.White : shape.OutlineColor;
         var fill = shape.Fill;
         for (int y = y0; y <= y1; y++)

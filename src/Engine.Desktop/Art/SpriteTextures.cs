@@ -4,42 +4,50 @@ using Yumbolo.Engine.Rendering;
 namespace Yumbolo.Engine.Desktop.Art;
 
 /// <summary>
-/// Rasterized sprites on the GPU, by name. A sprite is painted once at the size it is drawn (rounded up
-/// to a size step) and reused for anything smaller, with mipmaps for clean minification; it is painted
-/// anew only when it is drawn larger than its texture, or its description changed.
+/// Rasterized sprites on the GPU, by name and drawn size. A sprite is painted at the size it is drawn,
+/// rounded up to a size step, so it is always shown at 80–100 % of its pixels and needs no mipmaps; each
+/// step is painted once. Small sprites are packed into shared atlas pages, so a frame binds few
+/// textures; large ones and repeating patterns get textures of their own.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
     private const int MaxSize = 2048;
     private const int MinSize = 8;
 
-    private readonly Dictionary<Key, Entry> _entries = new();
+    // Larger sprites would crowd the pages; there are few of them on screen at once.
+    private const int MaxInAtlas = 384;
 
-    private readonly record struct Key(string Name, Kind Kind);
+    // The pages kept before starting afresh, so growth of painted steps stays bounded.
+    private const int MaxPages = 4;
+
+    private readonly Dictionary<Key, Entry> _entries = new();
+    private readonly List<AtlasPage> _pages = new();
+    private readonly List<Key> _dropped = new();
+
+    private readonly record struct Key(string Name, Kind Kind, int Height);
 
     public enum Kind { Sprite, Silhouette, Pattern }
 
     private struct Entry
     {
-        public Texture2D Texture;
-        public int Height;
+        public SpriteImage Image;
         public SpriteDescription Description;
+        public Texture2D? Own;
     }
 
-    /// <summary>A texture at least <paramref name="neededHeight"/> pixels high.</summary>
-    public Texture2D Get(SpriteDescription sprite, float neededHeight, Kind kind = Kind.Sprite)
+    /// <summary>The sprite painted at least <paramref name="neededHeight"/> pixels high.</summary>
+    public SpriteImage Get(SpriteDescription sprite, float neededHeight, Kind kind = Kind.Sprite)
     {
-        int height = Step(neededHeight);
-        var key = new Key(sprite.Name, kind);
+        var key = new Key(sprite.Name, kind, Step(neededHeight));
         if (_entries.TryGetValue(key, out var entry))
         {
-            if (ReferenceEquals(entry.Description, sprite) && entry.Height >= height) return entry.Texture;
-            if (ReferenceEquals(entry.Description, sprite)) height = Math.Max(height, entry.Height);
-            Raylib.UnloadTexture(entry.Texture);
+            if (ReferenceEquals(entry.Description, sprite)) return entry.Image;
+            // A new description under an old name: its old pixels are left where they are.
+            if (entry.Own is { } own) Raylib.UnloadTexture(own);
         }
-        var texture = Create(sprite, height, kind);
-        _entries[key] = new Entry { Texture = texture, Height = height, Description = sprite };
-        return texture;
+        entry = Create(sprite, key.Height, kind);
+        _entries[key] = entry;
+        return entry.Image;
     }
 
     /// <summary>The smallest size step at or above the need, so slow growth does not repaint every frame.</summary>
@@ -51,10 +59,77 @@ internal sealed class SpriteTextures : IDisposable
         return Math.Min(MaxSize, (int)MathF.Ceiling(size));
     }
 
-    private static unsafe Texture2D Create(SpriteDescription sprite, int height, Kind kind)
+    private Entry Create(SpriteDescription sprite, int height, Kind kind)
     {
         int width = Math.Clamp((int)MathF.Round(height * sprite.Aspect), 1, MaxSize);
         var pixels = SpriteRasterizer.Rasterize(sprite, width, height, kind == Kind.Silhouette);
+        if (kind == Kind.Pattern || width > MaxInAtlas || height > MaxInAtlas)
+        {
+            var own = Upload(pixels, width, height, kind == Kind.Pattern ? TextureWrap.Repeat : TextureWrap.Clamp);
+            return new Entry { Image = new SpriteImage(own.Id, 0f, 0f, 1f, 1f), Description = sprite, Own = own };
+        }
+        // One pixel of the sprite's own edge around it, so filtering at its border never reaches a neighbour.
+        int blockWidth = width + 2, blockHeight = height + 2;
+        var (page, x, y) = Place(blockWidth, blockHeight);
+        var block = Extrude(pixels, width, height);
+        UpdateRegion(page.Texture, x, y, blockWidth, blockHeight, block);
+        const float S = AtlasPage.Size;
+        var image = new SpriteImage(page.Texture.Id, (x + 1) / S, (y + 1) / S, (x + 1 + width) / S, (y + 1 + height) / S);
+        return new Entry { Image = image, Description = sprite };
+    }
+
+    private (AtlasPage Page, int X, int Y) Place(int width, int height)
+    {
+        for (int i = 0; i < _pages.Count; i++)
+        {
+            if (_pages[i].TryPlace(width, height, out int x, out int y)) return (_pages[i], x, y);
+        }
+        if (_pages.Count >= MaxPages) StartAfresh();
+        var page = new AtlasPage();
+        _pages.Add(page);
+        page.TryPlace(width, height, out int px, out int py);
+        return (page, px, py);
+    }
+
+    /// <summary>Drops every packed sprite; they are painted again as they are drawn.</summary>
+    private void StartAfresh()
+    {
+        // Quads of this frame already queued still point into the pages.
+        Rlgl.DrawRenderBatchActive();
+        _dropped.Clear();
+        foreach (var (key, entry) in _entries)
+        {
+            if (entry.Own == null) _dropped.Add(key);
+        }
+        foreach (var key in _dropped) _entries.Remove(key);
+        foreach (var page in _pages) page.Dispose();
+        _pages.Clear();
+    }
+
+    private static byte[] Extrude(byte[] pixels, int width, int height)
+    {
+        int blockWidth = width + 2;
+        var block = new byte[blockWidth * (height + 2) * 4];
+        for (int by = 0; by < height + 2; by++)
+        {
+            int sy = Math.Clamp(by - 1, 0, height - 1);
+            int row = sy * width * 4;
+            int target = by * blockWidth * 4;
+            Buffer.BlockCopy(pixels, row, block, target + 4, width * 4);
+            Buffer.BlockCopy(pixels, row, block, target, 4);
+            Buffer.BlockCopy(pixels, row + (width - 1) * 4, block, target + (width + 1) * 4, 4);
+        }
+        return block;
+    }
+
+    private static unsafe void UpdateRegion(Texture2D texture, int x, int y, int width, int height, byte[] block)
+    {
+        fixed (byte* data = block)
+            Raylib.UpdateTextureRec(texture, new Rectangle(x, y, width, height), data);
+    }
+
+    private static unsafe Texture2D Upload(byte[] pixels, int width, int height, TextureWrap wrap)
+    {
         Texture2D texture;
         fixed (byte* data = pixels)
         {
@@ -68,15 +143,19 @@ internal sealed class SpriteTextures : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, kind == Kind.Pattern ? TextureWrap.Repeat : TextureWrap.Clamp);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, wrap);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Texture);
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Own is { } own) Raylib.UnloadTexture(own);
+        }
         _entries.Clear();
+        foreach (var page in _pages) page.Dispose();
+        _pages.Clear();
     }
 }

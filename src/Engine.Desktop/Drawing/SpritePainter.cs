@@ -20,7 +20,7 @@ internal sealed class SpritePainter
         float aspect = sprite.Aspect;
         float slice = sprite.Slice;
         float needed = slice > 0f ? MathF.Min(w, h) : MathF.Max(h, w / aspect);
-        var texture = _textures.Get(sprite, needed, kind);
+        var image = _textures.Get(sprite, needed, kind);
 
         Span<float> s = stackalloc float[4];
         Span<float> u = stackalloc float[4];
@@ -62,7 +62,8 @@ internal sealed class SpritePainter
                 float vTop = Lerp(v[r], v[r + 1], (t1 - t0) / (t[r + 1] - t0));
                 float ua = flipX ? 1f - u0 : u0, ub = flipX ? 1f - u1 : u1;
                 float va = flipY ? 1f - vTop : vTop, vb = flipY ? 1f - vBottom : vBottom;
-                Quads.Draw(texture.Id, quad.At(s0, t1), quad.At(s1, t1), quad.At(s1, t0), quad.At(s0, t0), ua, va, ub, vb, tint);
+                Quads.Draw(image.Texture, quad.At(s0, t1), quad.At(s1, t1), quad.At(s1, t0), quad.At(s0, t0),
+                    image.U(ua), image.V(va), image.U(ub), image.V(vb), tint);
             }
         }
     }

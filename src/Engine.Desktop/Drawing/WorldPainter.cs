@@ -188,7 +188,7 @@ internal sealed class WorldPainter
         if (pattern != null)
         {
             float widthPx = MathF.Max(r.StartWidth, r.EndWidth) * ppu;
-            texture = _textures.Get(pattern, widthPx, SpriteTextures.Kind.Pattern).Id;
+            texture = _textures.Get(pattern, widthPx, SpriteTextures.Kind.Pattern).Texture;
             if (repeat <= 0f) repeat = MathF.Max(r.StartWidth, 1e-3f) * pattern.Aspect;
         }
         if (repeat <= 0f) repeat = 1f;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Yumbolo.Engine.Desktop.Text;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
 
@@ -20,6 +21,7 @@ public sealed class DesktopHost
     private readonly DesktopHostOptions _options;
     private readonly List<IDrawPass> _passes = new();
     private readonly List<Action<Runtime>> _keyHandlers = new();
+    private FontSet? _fonts;
 
     public DesktopHost(DesktopHostOptions options) => _options = options;
 
@@ -32,6 +34,9 @@ public sealed class DesktopHost
     public ScreenshotOutcome Screenshot { get; private set; }
 
     public bool IsOpen { get; private set; }
+
+    /// <summary>The window's one font set, for every pass that draws text; made by <see cref="Open"/>.</summary>
+    public FontSet Fonts => _fonts ?? throw new InvalidOperationException("Open the window first.");
 
     /// <summary>The frame figures' line after a run that asked for them.</summary>
     public string? FrameReport { get; private set; }
@@ -46,7 +51,11 @@ public sealed class DesktopHost
         if (IsOpen) return null;
         if (OperatingSystem.IsLinux() && X11DisplayProbe.Check(Environment.GetEnvironmentVariable) is { } unreachable) return unreachable;
         RaylibLog.Route(runtime.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // Rasterized on workers while the window opens.
+        _fonts ??= new FontSet(runtime.Log);
+        // No multisampling: sprites and glyphs carry their own anti-aliased edges, and under a software
+        // renderer four samples a pixel cost more than half of each frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RaylibLog.Hold();
         var (width, height) = _options.Size is { } size ? WindowFit.AtLeastMinimum(size) : (WindowFit.DefaultWidth, WindowFit.DefaultHeight);
         Raylib.InitWindow(width, height, _options.Title);
@@ -128,6 +137,8 @@ public sealed class DesktopHost
         FrameReport = figures?.Report();
         runtime.Quit();
         foreach (var pass in _passes) pass.Shutdown();
+        _fonts?.Dispose();
+        _fonts = null;
         Raylib.CloseWindow();
         IsOpen = false;
     }

@@ -8,6 +8,7 @@ namespace Yumbolo.Engine.Desktop.Hosting;
 internal static unsafe class RaylibLog
 {
     private static Log? _log;
+    private static readonly object Gate = new();
     private static List<(TraceLogLevel Level, string Text)>? _held;
 
     public static void Route(Log log)
@@ -21,13 +22,20 @@ internal static unsafe class RaylibLog
     /// Keeps messages back instead of logging them, so a failed window start can be explained in one
     /// message rather than after a string of the library's warnings.
     /// </summary>
-    public static void Hold() => _held = new List<(TraceLogLevel, string)>();
+    public static void Hold()
+    {
+        lock (Gate) _held = new List<(TraceLogLevel, string)>();
+    }
 
     /// <summary>Ends holding and returns the texts held; <paramref name="forward"/> logs them after all.</summary>
     public static IReadOnlyList<string> Release(bool forward)
     {
-        var held = _held ?? new List<(TraceLogLevel, string)>();
-        _held = null;
+        List<(TraceLogLevel Level, string Text)> held;
+        lock (Gate)
+        {
+            held = _held ?? new List<(TraceLogLevel, string)>();
+            _held = null;
+        }
         if (forward)
         {
             foreach (var (level, text) in held) Write(level, text);
@@ -40,8 +48,16 @@ internal static unsafe class RaylibLog
     {
         string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
         var kind = (TraceLogLevel)level;
-        if (_held != null) _held.Add((kind, message));
-        else Write(kind, message);
+        // Font rasterizing on workers may report while the main thread opens the window.
+        lock (Gate)
+        {
+            if (_held != null)
+            {
+                _held.Add((kind, message));
+                return;
+            }
+        }
+        Write(kind, message);
     }
 
     private static void Write(TraceLogLevel kind, string message)

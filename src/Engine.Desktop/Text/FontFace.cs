@@ -13,14 +13,14 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly bool _ownsFont;
     private float _missingAdvance;
 
-    private FontFace(Font font, bool ownsFont, float spacing)
+    private FontFace(Font font, bool ownsFont, float spacing, bool premultiplied)
     {
         Font = font;
         _ownsFont = ownsFont;
         SpacingFactor = spacing;
         BaseSize = font.BaseSize > 0 ? font.BaseSize : 10;
         ReadAdvances();
-        PremultiplyAtlas();
+        if (!premultiplied) PremultiplyAtlas();
     }
 
     public Font Font { get; private set; }
@@ -29,16 +29,10 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Extra space between glyphs as a fraction of the size (the built-in font needs some).</summary>
     public float SpacingFactor { get; }
 
-    /// <summary>The TrueType file at <paramref name="path"/>, or none when it is missing or unreadable.</summary>
-    public static FontFace? TryLoad(string path, int size, int[] codepoints)
-    {
-        if (!File.Exists(path)) return null;
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        return new FontFace(font, ownsFont: true, spacing: 0f);
-    }
+    /// <summary>A font rasterized ahead; needs the window.</summary>
+    public static FontFace FromRaster(FontRaster raster) => new(raster.Upload(), ownsFont: true, spacing: 0f, premultiplied: true);
 
-    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), ownsFont: false, spacing: 0.1f);
+    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), ownsFont: false, spacing: 0.1f, premultiplied: false);
 
     /// <summary>Horizontal advance of one codepoint at size 1.</summary>
     public float Advance(int codepoint)

@@ -2,8 +2,12 @@ using Yumbolo.Engine.Diagnostics;
 
 namespace Yumbolo.Engine.Desktop.Text;
 
-/// <summary>The regular and bold faces: DejaVu Sans from the system when present, else the built-in font.</summary>
-internal sealed class FontSet : IDisposable
+/// <summary>
+/// The regular and bold faces, DejaVu Sans from the system when present, else the built-in font; one
+/// set for the whole window. Made before the window opens, it rasterizes both faces on workers meanwhile;
+/// the first use waits for them, if they are not done yet, and uploads them.
+/// </summary>
+public sealed class FontSet : IDisposable
 {
     public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
@@ -11,20 +15,39 @@ internal sealed class FontSet : IDisposable
     /// <summary>Glyphs are rasterized at this height and scaled down when drawn.</summary>
     public const int LoadSize = 96;
 
-    private readonly FontFace? _regular;
-    private readonly FontFace? _bold;
-    private readonly FontFace _builtIn;
+    private readonly Log _log;
+    private Task<FontRaster?>? _regularRaster;
+    private Task<FontRaster?>? _boldRaster;
+    private FontFace? _regular;
+    private FontFace? _bold;
+    private FontFace? _builtIn;
 
     public FontSet(Log log)
     {
+        _log = log;
         var codepoints = Codepoints();
-        _regular = FontFace.TryLoad(RegularPath, LoadSize, codepoints);
-        _bold = FontFace.TryLoad(BoldPath, LoadSize, codepoints);
-        _builtIn = FontFace.BuiltIn();
-        if (_regular == null && _bold == null) log.Warning("DejaVu Sans not found; text uses the built-in font.");
+        _regularRaster = Task.Run(() => FontRaster.TryLoad(RegularPath, LoadSize, codepoints));
+        _boldRaster = Task.Run(() => FontRaster.TryLoad(BoldPath, LoadSize, codepoints));
     }
 
-    public FontFace Face(bool bold) => bold ? _bold ?? _regular ?? _builtIn : _regular ?? _bold ?? _builtIn;
+    /// <summary>The face for bold or regular text; needs the window.</summary>
+    internal FontFace Face(bool bold)
+    {
+        if (_regularRaster != null) Upload();
+        return bold ? _bold ?? _regular ?? BuiltIn() : _regular ?? _bold ?? BuiltIn();
+    }
+
+    private void Upload()
+    {
+        var regular = _regularRaster!.Result;
+        var bold = _boldRaster!.Result;
+        _regularRaster = _boldRaster = null;
+        if (regular != null) _regular = FontFace.FromRaster(regular);
+        if (bold != null) _bold = FontFace.FromRaster(bold);
+        if (regular == null && bold == null) _log.Warning("DejaVu Sans not found; text uses the built-in font.");
+    }
+
+    private FontFace BuiltIn() => _builtIn ??= FontFace.BuiltIn();
 
     private static int[] Codepoints()
     {
@@ -37,8 +60,10 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
+        // Rasters never uploaded are left to the process's end: they are only memory.
         _regular?.Dispose();
         _bold?.Dispose();
-        _builtIn.Dispose();
+        _builtIn?.Dispose();
+        _regular = _bold = _builtIn = null;
     }
 }

@@ -22,21 +22,16 @@ public sealed class DebugPanelPass : IDrawPass
     private static readonly Color ButtonColor = new(91, 75, 196, 255);
     private static readonly Color ButtonPressed = new(70, 56, 160, 255);
 
-    private FontSet? _fonts;
+    private readonly FontSet _fonts;
     private DebugEntry? _pressed;
 
-    public void Initialize(Runtime runtime) => _fonts = new FontSet(runtime.Log);
-
-    public void Shutdown()
-    {
-        _fonts?.Dispose();
-        _fonts = null;
-    }
+    /// <summary>Draws with the window's one font set, loaded when first drawn.</summary>
+    public DebugPanelPass(FontSet fonts) => _fonts = fonts;
 
     public void Draw(Runtime runtime)
     {
         var panel = runtime.DebugPanel;
-        if (!panel.IsOpen || _fonts == null)
+        if (!panel.IsOpen)
         {
             _pressed = null;
             return;
@@ -90,5 +85,5 @@ public sealed class DebugPanelPass : IDrawPass
     }
 
     private void Label(string text, float x, float y, float size, Color color, bool bold) =>
-        OverlayText.Draw(_fonts!, text, x, y, size, color, bold);
+        OverlayText.Draw(_fonts, text, x, y, size, color, bold);
 }

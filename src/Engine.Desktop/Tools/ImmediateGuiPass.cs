@@ -13,19 +13,13 @@ public sealed class ImmediateGuiPass : IDrawPass
     private static readonly Color Border = new(230, 230, 240, 120);
     private static readonly Color Ink = new(245, 245, 250, 255);
 
-    private FontSet? _fonts;
+    private readonly FontSet _fonts;
 
-    public void Initialize(Runtime runtime) => _fonts = new FontSet(runtime.Log);
-
-    public void Shutdown()
-    {
-        _fonts?.Dispose();
-        _fonts = null;
-    }
+    /// <summary>Draws with the window's one font set, loaded when first drawn.</summary>
+    public ImmediateGuiPass(FontSet fonts) => _fonts = fonts;
 
     public void Draw(Runtime runtime)
     {
-        if (_fonts == null) return;
         var boxes = runtime.ImmediateGui.Boxes;
         for (int i = 0; i < boxes.Count; i++)
         {

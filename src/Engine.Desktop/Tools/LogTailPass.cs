@@ -26,22 +26,17 @@ public sealed class LogTailPass : IDrawPass
 
     private readonly List<LogEntry> _entries = new();
     private readonly List<(string Text, Color Ink)> _lines = new();
-    private FontSet? _fonts;
+    private readonly FontSet _fonts;
     private long _laidOutVersion = -1;
     private int _laidOutWidth = -1;
 
-    public void Initialize(Runtime runtime) => _fonts = new FontSet(runtime.Log);
-
-    public void Shutdown()
-    {
-        _fonts?.Dispose();
-        _fonts = null;
-    }
+    /// <summary>Draws with the window's one font set, loaded when first drawn.</summary>
+    public LogTailPass(FontSet fonts) => _fonts = fonts;
 
     public void Draw(Runtime runtime)
     {
         var tail = runtime.LogTail;
-        if (!tail.IsOpen || _fonts == null) return;
+        if (!tail.IsOpen) return;
         int width = runtime.Display.Width, height = runtime.Display.Height;
         float textWidth = width - 2 * Margin;
         if (tail.Version != _laidOutVersion || width != _laidOutWidth)
@@ -68,7 +63,7 @@ public sealed class LogTailPass : IDrawPass
     {
         tail.CopyNewest(_entries, NewestEntries);
         _lines.Clear();
-        var face = _fonts!.Face(bold: false);
+        var face = _fonts.Face(bold: false);
         foreach (var entry in _entries)
         {
             var ink = entry.Level switch
