@@ -2,7 +2,10 @@ using System.Numerics;
 using Tandrel;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
+using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.UI;
 using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Scenes.Art;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Scenes;
@@ -40,6 +43,34 @@ public class GameSceneTests
         // Until the pre-level screen listens, the load signal has no receiver, which the bus reports.
         Assert.DoesNotContain(host.LogSink.Entries, e => e.Level >= LogLevel.Warning
             && e.Message != "Signal LevelLoadedSignal was fired but nobody receives it.");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(320, 480)]
+    [InlineData(1080, 2400)]
+    public void Any_window_shape_shows_the_backdrop_over_the_whole_view_and_the_bar_over_the_board_only(int width, int height)
+    {
+        var (host, _) = LoadGameScene();
+        using var __ = host;
+        var runtime = host.Runtime;
+        runtime.Display.Width = width;
+        runtime.Display.Height = height;
+        host.Step();
+
+        var view = runtime.MainCamera!.ViewSize;
+        var sprites = new List<SpriteRenderer>();
+        runtime.FindAll(sprites);
+        var backdrop = sprites.Single(r => r.Sprite == BoardArt.Backdrop);
+        var shown = backdrop.Size * new Vector2(backdrop.Transform.LossyScale.X, backdrop.Transform.LossyScale.Y);
+        Assert.True(shown.X >= view.X && shown.Y >= view.Y, $"backdrop {shown} under a view of {view}");
+        var rects = new List<RectTransform>();
+        runtime.FindAll(rects);
+        var bar = rects.Single(r => r.Name == "Top Bar");
+        float scale = MathF.Min(width / 1080f, height / 1920f);
+        float screenWidth = bar.ScreenRect.Width;
+        Assert.Equal((1080f - 48f) * scale, screenWidth, 1);
     }
 
     [Fact]
