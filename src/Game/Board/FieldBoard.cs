@@ -63,6 +63,10 @@ public class FieldBoard : Component
 
     public IReadOnlyList<Square?> SquaresArray => _squaresArray;
 
+    /// <summary>The cell at (<paramref name="row"/>, <paramref name="col"/>), or none off the board or where the level has no cell.</summary>
+    public Square? SquareAt(int row, int col) =>
+        row < 0 || row >= _maxRows || col < 0 || col >= _maxCols ? null : _squaresArray[col + row * _maxCols];
+
     // ---- set-up ---------------------------------------------------------------------------
 
     /// <summary>Builds the board of a level whose grids <see cref="LevelData.OnLoad"/> has just rebuilt.</summary>
@@ -233,8 +237,7 @@ public class FieldBoard : Component
 
     private bool IsActiveAt(int row, int col)
     {
-        if (row < 0 || row >= _maxRows || col < 0 || col >= _maxCols) return false;
-        var square = _squaresArray[col + row * _maxCols];
+        var square = SquareAt(row, col);
         return square != null && square.IsActivated;
     }
 

@@ -57,6 +57,20 @@ public sealed class ItemTemplates : IItemTemplateSource
 
     public Item Get(string key) => _templates[key];
 
+    /// <summary>The template a text board draws as <paramref name="letter"/>: r o y g b p the basic jellies, '*' the rainbow, 'M' the monster.</summary>
+    public Item? ForLetter(char letter) => letter switch
+    {
+        'r' => Get(RedKey),
+        'o' => Get(OrangeKey),
+        'y' => Get(YellowKey),
+        'g' => Get(GreenKey),
+        'b' => Get(BlueKey),
+        'p' => Get(PurpleKey),
+        '*' => Get(RainbowKey),
+        'M' => Get(MonsterKey),
+        _ => null,
+    };
+
     public Item? Find(string key) => _templates.GetValueOrDefault(key);
 
     public Item? FindWithPathMarker(string key, int pathIndex)

@@ -106,23 +106,8 @@ internal sealed class BoardScene : IDisposable
     }
 
     /// <summary>A level drawn row by row from the top; the character starts below the bottom row, in the middle.</summary>
-    public static LevelData Draw(BoardScene scene, params string[] rows)
-    {
-        int cols = rows[0].Length;
-        var level = new LevelData { name = "test level", RowCount = rows.Length, ColumnCount = cols };
-        level._statesArray = new bool[rows.Length * cols];
-        level._levelItemsArray = new Item?[rows.Length * cols];
-        for (int row = 0; row < rows.Length; row++)
-            for (int col = 0; col < cols; col++)
-            {
-                char c = rows[row][col];
-                level._statesArray[cols * row + col] = c != '#';
-                if (c != '#' && c != '.') level._levelItemsArray[cols * row + col] = scene._templates[c];
-            }
-        level.PlayerStartingSquareRow = rows.Length;
-        level.PlayerStartingSquareColumn = (cols - 1) / 2f;
-        return level;
-    }
+    public static LevelData Draw(BoardScene scene, params string[] rows) =>
+        TextBoardReader.Read(rows, c => scene._templates.GetValueOrDefault(c), "test level");
 
     public LevelData Draw(params string[] rows) => Draw(this, rows);
 
@@ -143,7 +128,7 @@ internal sealed class BoardScene : IDisposable
         if (step) Host.Step();
     }
 
-    public Square Cell(int row, int col) => Board.SquaresArray[col + row * Level.ColumnCount]!;
+    public Square Cell(int row, int col) => Board.SquareAt(row, col)!;
 
     /// <summary>The board as text, in the drawing's letters; 'P' marks an empty cell under the character.</summary>
     public string Map()

@@ -25,12 +25,8 @@ internal sealed class BoardPointer
 
     private Camera Camera => _host.Runtime.MainCamera ?? throw new InvalidOperationException("the scene has no main camera");
 
-    public Square Cell(int row, int col)
-    {
-        foreach (var cell in _board().SquaresArray)
-            if (cell != null && cell.Row == row && cell.Col == col) return cell;
-        throw new InvalidOperationException($"no cell at row {row}, column {col}");
-    }
+    public Square Cell(int row, int col) =>
+        _board().SquareAt(row, col) ?? throw new InvalidOperationException($"no cell at row {row}, column {col}");
 
     /// <summary>The screen point over a world point.</summary>
     public Vector2 ScreenOf(Vector3 world)

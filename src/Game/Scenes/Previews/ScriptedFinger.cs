@@ -21,19 +21,12 @@ internal sealed class ScriptedFinger : ScriptedPreviewInput
         yield return new WaitSeconds(FillSeconds);
         for (int i = 0; i < Path.Length; i++)
         {
-            var cell = FindCell(Path[i].Row, Path[i].Col);
+            var cell = _fieldBoard.SquareAt(Path[i].Row, Path[i].Col);
             if (cell == null) yield break;
             var screen = ScreenOf(cell);
             if (i == 0) Pointer.Press(screen);
             else Pointer.Move(screen);
             for (int f = 0; f < FramesPerCell; f++) yield return null;
         }
-    }
-
-    private Square? FindCell(int row, int col)
-    {
-        foreach (var cell in _fieldBoard.SquaresArray)
-            if (cell != null && cell.Row == row && cell.Col == col) return cell;
-        return null;
     }
 }
