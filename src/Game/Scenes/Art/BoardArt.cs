@@ -88,17 +88,22 @@ public static class BoardArt
 
     /// <summary>
     /// Every active cell grown by <paramref name="grow"/> cell widths, its corners rounded by as much: no more,
-    /// or two cells side by side would dip where their rounded corners meet.
+    /// or two cells side by side would dip where their rounded corners meet. A row's run of neighbouring
+    /// cells is one shape, which paints the same and costs a run's length less.
     /// </summary>
     private static void AddGrownCells(SpriteDescription sprite, bool[,] active, float unit, float grow, Paint paint)
     {
+        int cols = active.GetLength(1);
         for (int row = 0; row < active.GetLength(0); row++)
-            for (int col = 0; col < active.GetLength(1); col++)
+            for (int col = 0; col < cols; col++)
             {
                 if (!active[row, col]) continue;
+                int end = col;
+                while (end + 1 < cols && active[row, end + 1]) end++;
                 float x = (FrameMargin + col - grow) * unit, y = (FrameMargin + row - grow) * unit;
-                float size = (1f + 2f * grow) * unit;
-                sprite.Add(SpriteShape.RoundedRect(x, y, size, size, grow * unit).Filled(paint));
+                float width = (end - col + 1 + 2f * grow) * unit, height = (1f + 2f * grow) * unit;
+                sprite.Add(SpriteShape.RoundedRect(x, y, width, height, grow * unit).Filled(paint));
+                col = end;
             }
     }
 
