@@ -81,5 +81,6 @@ public sealed class GameContent
         EconomyArt.Register(sprites);
         FeedbackArt.Register(sprites);
         TutorialUiArt.Register(sprites);
+        Samples.SampleArt.Register(sprites);
     }
 }

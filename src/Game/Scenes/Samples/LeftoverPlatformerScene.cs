@@ -20,7 +20,6 @@ public sealed class LeftoverPlatformerScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        SampleArt.Register(scene.Runtime.Sprites);
         var camera = AddCamera(scene);
         AddGround(scene, "Floor", -3f, 23f, GroundTop - 1f, GroundTop);
         AddGround(scene, "Ledge", 1.2f, 3.7f, -1.2f, -0.7f);

@@ -24,7 +24,6 @@ internal static class SampleArt
 
     public static void Register(SpriteLibrary library)
     {
-        if (library.Contains(Sky)) return;
         library.Register(new SpriteDescription(Sky)
             .Add(SpriteShape.RoundedRect(-0.1f, -0.1f, 1.2f, 1.2f, 0f)
                 .Filled(Paint.Linear(Color.FromHex("#3B3275"), Color.FromHex("#1B1838"), Vector2.Zero, new Vector2(0f, 1f)))));

@@ -10,6 +10,7 @@ public static class SampleScenes
         FrameworkSamplesScene.SceneName,
         ReactiveSampleScene.SceneName,
         LeftoverPlatformerScene.SceneName,
+        LeftoverShowcaseScene.SceneName,
     ];
 
     public static void Register(Runtime runtime)
@@ -17,5 +18,6 @@ public static class SampleScenes
         runtime.Scenes.RegisterNamed(FrameworkSamplesScene.SceneName, new FrameworkSamplesScene());
         runtime.Scenes.RegisterNamed(ReactiveSampleScene.SceneName, new ReactiveSampleScene());
         runtime.Scenes.RegisterNamed(LeftoverPlatformerScene.SceneName, new LeftoverPlatformerScene());
+        runtime.Scenes.RegisterNamed(LeftoverShowcaseScene.SceneName, new LeftoverShowcaseScene());
     }
 }

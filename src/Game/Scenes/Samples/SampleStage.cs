@@ -11,10 +11,9 @@ namespace Yumbolo.Game.Scenes.Samples;
 /// </summary>
 internal static class SampleStage
 {
-    public static Camera Add(Scene scene, string title, string subtitle)
+    public static Camera Add(Scene scene, string title, string subtitle, bool showLog = true)
     {
         var runtime = scene.Runtime;
-        SampleArt.Register(runtime.Sprites);
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -20f);
         var camera = cameraObject.AddComponent<Camera>();
@@ -33,18 +32,10 @@ internal static class SampleStage
         line.Text = subtitle;
         line.FontSize = 40f;
         line.Bold = false;
-        runtime.LogTail.Open();
+        if (showLog) runtime.LogTail.Open();
         return camera;
     }
 
-    private static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var obj = parent.Runtime.CreateObject(name, parent);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.SetAnchors(anchor, anchor);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return obj;
-    }
+    private static SceneObject Element(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position) =>
+        UIElementParts.Element(parent, name, anchor, anchor, new Vector2(0.5f, 1f), size, position);
 }

@@ -1,0 +1,15 @@
+using Tessaro;
+
+namespace Tandrel;
+
+/// <summary>The template's own copy of the studio helpers, with the same number rule; nothing in the game binds it.</summary>
+public sealed class CommonUtilities
+{
+    /// <summary>Does nothing.</summary>
+    public void VibrateNow(int level)
+    {
+    }
+
+    /// <summary>The short text of <paramref name="value"/> with a thousands suffix; see <see cref="ReadableNumber.Format"/>.</summary>
+    public string ValueToReadable(long value, int fractionLength = 2) => ReadableNumber.Format(value, fractionLength);
+}
