@@ -9,8 +9,9 @@ if (mode == "bare") return BareWindow.Run(args_);
 if (mode is not ("startup" or "frames"))
 {
     Console.Error.WriteLine("""
-        Usage: WindowCost startup [--runs 10] [--game Yumbolo.dll] [--msaa on]
-               WindowCost frames  [--runs 5] [--level 12] [--frames 600] [--game Yumbolo.dll] [--msaa on]
+        Usage: WindowCost startup [--runs 10] [--game Yumbolo.dll] [--msaa on] [--window default]
+               WindowCost frames  [--runs 5] [--level 12] [--frames 600] [--game Yumbolo.dll] [--msaa on] [--window default]
+        --window default leaves the game's window size alone, for builds that open 540 × 960 and lack the option.
         The bare window opens with the game's flags; --msaa on adds multisampling, for builds that asked for it.
         """);
     return 2;
@@ -20,6 +21,8 @@ string game = args_.Text("--game") ?? FindGame();
 string self = typeof(BareWindow).Assembly.Location;
 string work = Directory.CreateTempSubdirectory("window-cost-").FullName;
 string msaa = args_.Text("--msaa") ?? "off";
+// The bare window is 540 × 960; the game is asked for the same size, unless told otherwise for builds without the option.
+string[] windowSize = args_.Text("--window") is "default" ? [] : ["--window", args_.Text("--window") ?? "540x960"];
 Console.WriteLine($"game: {game}");
 Console.WriteLine($"load average before: {LoadAverage()}");
 int code = mode == "startup" ? Startup(args_.Int("--runs", 10)) : Frames(args_.Int("--runs", 5), args_.Int("--level", 12), args_.Int("--frames", 600));
@@ -43,7 +46,7 @@ int Startup(int runs)
 double GameStart(int i)
 {
     string shot = Path.Combine(work, $"game-{i}.png");
-    var run = ChildRun.Start(game, ["--screenshot", shot, "--frames", "1", "--seed", "1", "--data-dir", Path.Combine(work, $"data-{i}")], shot);
+    var run = ChildRun.Start(game, [.. windowSize, "--screenshot", shot, "--frames", "1", "--seed", "1", "--data-dir", Path.Combine(work, $"data-{i}")], shot);
     return Checked(run, "game");
 }
 
@@ -72,7 +75,7 @@ int Frames(int runs, int level, int frames)
         string data = Path.Combine(work, $"level-{i}");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), $"{{\"CurrentLevel\": {level - 1}}}");
-        var run = ChildRun.Start(game, ["--frame-stats", "--frames", $"{frames}", "--seed", "1", "--data-dir", data]);
+        var run = ChildRun.Start(game, [.. windowSize, "--frame-stats", "--frames", $"{frames}", "--seed", "1", "--data-dir", data]);
         if (run.ExitCode != 0) throw new InvalidOperationException($"The game run failed ({run.ExitCode}):\n{run.Output}");
         last = run;
         gameBusy.Add(ChildRun.Stat(run, "busy-ms"));

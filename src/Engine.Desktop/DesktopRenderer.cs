@@ -19,6 +19,7 @@ public sealed class DesktopRenderer : IDisposable
     private readonly List<ISortedDrawable> _drawList = new();
     private SpriteTextures? _textures;
     private readonly FontSet _fonts;
+    private SpritePainter? _sprites;
     private WorldPainter? _world;
     private CanvasPainter? _canvases;
 
@@ -31,7 +32,7 @@ public sealed class DesktopRenderer : IDisposable
     {
         if (IsInitialized) return;
         _textures = new SpriteTextures();
-        var sprites = new SpritePainter(_textures);
+        var sprites = _sprites = new SpritePainter(_textures);
         var text = new TextPainter();
         _world = new WorldPainter(sprites, _textures, text, _fonts);
         _canvases = new CanvasPainter(sprites, text, _fonts, _world);
@@ -41,6 +42,7 @@ public sealed class DesktopRenderer : IDisposable
     {
         if (_world == null || _canvases == null) Initialize();
         DrawCounters.BeginFrame();
+        _sprites!.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var camera = runtime.MainCamera;
         var background = camera?.Background ?? NoCameraBackground;
         var (r, g, b, _) = background.ToBytes();
@@ -57,7 +59,10 @@ public sealed class DesktopRenderer : IDisposable
             {
                 switch (_drawList[i])
                 {
-                    case Canvas canvas: _canvases!.Draw(canvas, library); break;
+                    case Canvas canvas:
+                        _world!.EndClip();
+                        _canvases!.Draw(canvas, library);
+                        break;
                     case Renderer renderer when camera != null: _world!.Draw(renderer); break;
                 }
             }
@@ -67,6 +72,7 @@ public sealed class DesktopRenderer : IDisposable
                 runtime.ReportException(e, $"drawing {_drawList[i]}");
             }
         }
+        _world!.EndClip();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         _drawList.Clear();
@@ -76,6 +82,7 @@ public sealed class DesktopRenderer : IDisposable
     {
         _textures?.Dispose();
         _textures = null;
+        _sprites = null;
         _world = null;
         _canvases = null;
     }

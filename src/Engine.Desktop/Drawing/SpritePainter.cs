@@ -11,12 +11,15 @@ internal sealed class SpritePainter
 
     public SpritePainter(SpriteTextures textures) => _textures = textures;
 
+    /// <summary>The window's size in pixels this frame; sprites wholly outside it are neither painted nor drawn.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; set; } = new(float.MaxValue, float.MaxValue);
+
     public void Draw(SpriteDescription sprite, ScreenQuad quad, Tint tint, bool flipX = false, bool flipY = false,
         ImageFill fill = ImageFill.None, float amount = 1f, SpriteTextures.Kind kind = SpriteTextures.Kind.Sprite)
     {
         if (tint.IsInvisible) return;
         float w = quad.Width, h = quad.Height;
-        if (w < 0.25f || h < 0.25f) return;
+        if (w < 0.25f || h < 0.25f || IsOffScreen(quad)) return;
         float aspect = sprite.Aspect;
         float slice = sprite.Slice;
         float needed = slice > 0f ? MathF.Min(w, h) : MathF.Max(h, w / aspect);
@@ -66,6 +69,17 @@ internal sealed class SpritePainter
                     image.U(ua), image.V(va), image.U(ub), image.V(vb), tint);
             }
         }
+    }
+
+    private bool IsOffScreen(ScreenQuad quad)
+    {
+        var a = quad.BottomLeft;
+        var b = a + quad.Right;
+        var c = a + quad.Up;
+        var d = b + quad.Up;
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return maxX < 0f || maxY < 0f || minX > ScreenSize.X || minY > ScreenSize.Y;
     }
 
     private static float Lerp(float a, float b, float k) => a + (b - a) * k;

@@ -15,6 +15,7 @@ internal sealed class WorldPainter
     private readonly TextPainter _text;
     private readonly FontSet _fonts;
     private readonly SpriteDescription _dot;
+    private (int X, int Y, int Width, int Height)? _clip;
     private Camera _camera = null!;
     private SpriteLibrary _library = null!;
 
@@ -38,6 +39,7 @@ internal sealed class WorldPainter
     {
         if (renderer.Clip is not { } clip)
         {
+            EndClip();
             DrawUnclipped(renderer);
             return;
         }
@@ -46,15 +48,23 @@ internal sealed class WorldPainter
         int x = (int)MathF.Floor(topLeft.X), y = (int)MathF.Floor(topLeft.Y);
         int width = (int)MathF.Ceiling(bottomRight.X) - x, height = (int)MathF.Ceiling(bottomRight.Y) - y;
         if (width <= 0 || height <= 0) return;
-        Raylib.BeginScissorMode(x, y, width, height);
-        try
+        // Each change of clip ends a draw batch, so renderers in a row under one clip share it.
+        var area = (x, y, width, height);
+        if (_clip != area)
         {
-            DrawUnclipped(renderer);
+            EndClip();
+            Raylib.BeginScissorMode(x, y, width, height);
+            _clip = area;
         }
-        finally
-        {
-            Raylib.EndScissorMode();
-        }
+        DrawUnclipped(renderer);
+    }
+
+    /// <summary>Ends the clip of the renderers drawn last: before anything unclipped, and at the frame's end.</summary>
+    public void EndClip()
+    {
+        if (_clip == null) return;
+        Raylib.EndScissorMode();
+        _clip = null;
     }
 
     private void DrawUnclipped(Renderer renderer)

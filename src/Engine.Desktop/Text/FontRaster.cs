@@ -28,8 +28,11 @@ internal sealed unsafe class FontRaster
     public int AtlasWidth => Atlas.Width;
     public int AtlasHeight => Atlas.Height;
 
-    /// <summary>The font at <paramref name="path"/>, or none when it is missing or unreadable.</summary>
-    public static FontRaster? TryLoad(string path, int size, int[] codepoints)
+    /// <summary>
+    /// The font at <paramref name="path"/>, or none when it is missing or unreadable. Its atlas is premultiplied
+    /// for drawing with premultiplied blending, else left with straight alpha.
+    /// </summary>
+    public static FontRaster? TryLoad(string path, int size, int[] codepoints, bool premultiplied = true)
     {
         byte[] file;
         try
@@ -48,11 +51,11 @@ internal sealed unsafe class FontRaster
         if (glyphs == null) return null;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        // Mipmapped and premultiplied here, on the worker, so the main thread only uploads it. The levels
-        // are made from straight alpha (the resize would mistreat premultiplied colour), then all premultiplied.
+        // Mipmapped (and premultiplied) here, so the main thread only uploads it: a software GL driver makes
+        // mipmaps far more slowly. The levels are made from straight alpha, which the resize expects.
         Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageMipmaps(ref atlas);
-        PremultiplyAllLevels(atlas);
+        if (premultiplied) PremultiplyAllLevels(atlas);
         return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
     }
 

@@ -29,12 +29,12 @@ public sealed class SplashAnimation : IClipAnimation
     {
         var codepoints = new int[Title.Length];
         for (int i = 0; i < Title.Length; i++) codepoints[i] = Title[i];
-        _font = File.Exists(BoldFontPath) ? Raylib.LoadFontEx(BoldFontPath, FontLoadSize, codepoints, codepoints.Length) : default;
-        _ownsFont = Raylib.IsFontValid(_font) && _font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
-        if (_ownsFont)
+        // Mipmapped on the CPU: the GL driver's own mipmaps can cost the first frame a tenth of a second.
+        var raster = Text.FontRaster.TryLoad(BoldFontPath, FontLoadSize, codepoints, premultiplied: false);
+        _ownsFont = raster != null;
+        if (raster != null)
         {
-            Raylib.GenTextureMipmaps(ref _font.Texture);
-            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+            _font = raster.Upload();
         }
         else
         {
