@@ -128,17 +128,4 @@ public static class BoardSceneParts
         settings.ShapeRadius = 0.3f;
         return particles;
     }
-
-    /// <summary>What the board, the character and their helpers receive in the game scene.</summary>
-    public sealed class Bindings : IInstaller
-    {
-        public void InstallBindings(Container container)
-        {
-            container.BindFromHierarchy<FieldBoard>();
-            container.BindFromHierarchy<PlayerController>();
-            container.BindFromHierarchy<ItemProvider>();
-            container.BindFromHierarchy<AudioManager>();
-            container.BindSibling<Outline>();
-        }
-    }
 }

@@ -34,9 +34,6 @@ public static class EconomySceneParts
     /// <summary>Above the world and the goals banner, so rewards always have their landing point in view.</summary>
     public const int HudSortingOrder = 10;
 
-    /// <summary>The wallet, for the game scene's installer: the HUD, the utilities and the screens receive it.</summary>
-    public static void InstallBindings(Container container) => container.BindFromHierarchy<PlayerResource>();
-
     /// <summary>The wallet with its kinds (the first is the default) and its saver under <see cref="WalletSaveKey"/>.</summary>
     public static PlayerResource AddWallet(Scene scene, IReadOnlyList<ResourceData> kinds)
     {

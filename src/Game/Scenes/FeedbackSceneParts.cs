@@ -16,13 +16,6 @@ public static class FeedbackSceneParts
     public const float HandSize = 1.8f;
     public const float ConfettiHeight = -2f;
 
-    /// <summary>The shake is bound as the scene's single instance; the others only receive.</summary>
-    public static void InstallBindings(Container container)
-    {
-        container.BindFromHierarchy<CameraShake>();
-        container.BindFromHierarchy<ConfettiPlayer>();
-    }
-
     public static void AddTo(Scene scene, Camera camera)
     {
         camera.Owner.AddComponent<CameraShake>();

@@ -78,6 +78,7 @@ public sealed class GameContent
         JellySprites.Register(sprites);
         ChainArt.Register(sprites);
         HudArt.Register(sprites);
+        ScreensArt.Register(sprites);
         EconomyArt.Register(sprites);
         FeedbackArt.Register(sprites);
         TutorialUiArt.Register(sprites);

@@ -24,9 +24,7 @@ public sealed class GameSetup
         FrameworkHost.Attach(runtime);
         BuildNumberContainer.Register(runtime.Resources, runtime.Log);
         runtime.Injection.CreateApplicationContext(new PlatformServicesInstaller(runtime, dataFolder, Preferences, SaveFile), new GameInstaller());
-        var preferences = Preferences;
-        // Every haptic, gameplay presets included, passes this one switch; an absent key counts as on.
-        runtime.Haptics.Gate = () => !preferences.HasKey(Tessaro.StorageManager.HapticsKey) || preferences.GetInt(Tessaro.StorageManager.HapticsKey) == 1;
+        InstallHapticsGate(runtime, Preferences);
         runtime.Scenes.Register(BootstrapScene, new BootstrapSceneBuilder());
         Content = GameContent.Load(runtime, contentRoot);
         var game = new GameSceneBuilder(Content);
@@ -41,6 +39,10 @@ public sealed class GameSetup
     }
 
     public const string GameSceneName = "game";
+
+    /// <summary>Every haptic, gameplay presets included, passes this one switch; an absent key counts as on.</summary>
+    public static void InstallHapticsGate(Runtime runtime, IPreferenceStore preferences) =>
+        runtime.Haptics.Gate = () => !preferences.HasKey(Tessaro.StorageManager.HapticsKey) || preferences.GetInt(Tessaro.StorageManager.HapticsKey) == 1;
 
     public GameContent Content { get; }
 

@@ -27,9 +27,6 @@ public static class HudSceneParts
     private const float BannerDisplaySeconds = 2.2f;
     private const int BarSortingOrder = -50;
 
-    /// <summary>Binds the HUD from the scene, for the game scene's installer.</summary>
-    public static void InstallBindings(Container container) => container.BindFromHierarchy<UIManager>();
-
     public static UIManager AddHud(Scene scene, Camera camera)
     {
         var runtime = scene.Runtime;

@@ -8,9 +8,6 @@ namespace Yumbolo.Game.Scenes;
 /// <summary>The game scene's level flow: the level controller with its levels and win clip.</summary>
 public static class LevelFlowSceneParts
 {
-    /// <summary>Binds the level controller from the scene, for the game scene's installer.</summary>
-    public static void InstallBindings(Container container) => container.BindFromHierarchy<GameManager>();
-
     /// <summary>Add it last: its wake loads the level, so everything it drives must have woken by then.</summary>
     public static GameManager AddLevelController(Scene scene, LevelData[] levels)
     {

@@ -20,28 +20,6 @@ public static class LinkingSceneParts
     public const float RopeWidth = 0.42f;
     public const float RopeRepeatLength = 0.84f;
 
-    /// <summary>Binds the three linking components from the scene, for the game scene's installer.</summary>
-    public static void InstallBindings(Container container)
-    {
-        container.BindFromHierarchy<MouseInput>();
-        container.BindFromHierarchy<InputHandler>();
-        container.BindFromHierarchy<ConnectMatch>();
-    }
-
-    /// <summary>The same bindings as an installer of their own, for scene contexts that list installers.</summary>
-    public sealed class Bindings : IInstaller
-    {
-        public void InstallBindings(Container container) => LinkingSceneParts.InstallBindings(container);
-    }
-
-    /// <summary>Everything linking puts into a game scene. Board input starts closed; the level load opens it.</summary>
-    public static MouseInput AddTo(Scene scene)
-    {
-        var mouseInput = AddInput(scene);
-        AddLinkController(scene);
-        return mouseInput;
-    }
-
     /// <summary>The pointer poll and the hit tests, on one object.</summary>
     public static MouseInput AddInput(Scene scene)
     {

@@ -158,7 +158,7 @@ public class BoardConstructionTests
         var imposter = scene.Host.Runtime.CreateTemplate("imposter").AddComponent<Item>();
         imposter.itemType = ItemType.enemy;
         imposter.itemId = 41;
-        scene.Provider.enemyItems.Add(imposter);
+        scene.ExtraEnemies.Add(imposter);
         var level = scene.Draw("rr", "r.");
         level.LevelItemRequirements = [new RequiredItemData { ItemTemplate = imposter, ItemRequirementCount = 1, SpawnAtLoad = true, EnemyHealth = 5 }];
         scene.Load(level);

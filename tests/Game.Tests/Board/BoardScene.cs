@@ -9,63 +9,47 @@ using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Tests.Harness;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Board;
 
 /// <summary>
-/// The game scene's board, character and catalogue built from the real scene parts, on a headless host,
-/// with small test items. Levels are drawn as text: '.' a free cell, '#' no cell, 'r', 'g', 'b' preset
-/// jellies, 'M' a preset enemy, '*' a preset special.
+/// The game scene, built by the game's composition on a headless host, with small test items in its catalogue.
+/// The scene is built when a level is loaded: the level controller loads it, as in the game. Levels are drawn as
+/// text: '.' a free cell, '#' no cell, 'r', 'g', 'b' preset jellies, 'M' a preset enemy, '*' a preset special.
 /// </summary>
 internal sealed class BoardScene : IDisposable
 {
     public const int Red = 11, Green = 13, Blue = 15, Monster = 40, Rainbow = 60;
 
     private readonly Dictionary<char, Item> _templates = new();
+    private readonly GameSceneHost _game;
 
-    private readonly Func<BoardScene, LevelData>? _previewLevel;
-
-    /// <param name="previewLevel">When set, the scene's preview loads this level while the scene wakes, as the level controller does.</param>
+    /// <param name="previewLevel">When set, the scene is built at once with this level.</param>
     public BoardScene(int storedLevel = 0, int? seed = 1, bool haptics = true, Func<BoardScene, LevelData>? previewLevel = null)
     {
-        _previewLevel = previewLevel;
-        Host = new HeadlessHost(seed, rethrow: true);
-        Preferences = new MemoryPreferenceStore();
-        Preferences.SetInt(StorageManager.CurrentLevelKey, storedLevel);
+        _game = new GameSceneHost(storedLevel, seed);
         Preferences.SetInt(StorageManager.HapticsKey, haptics ? 1 : 0);
-        var runtime = Host.Runtime;
-        runtime.Haptics.Gate = () => Preferences.GetInt(StorageManager.HapticsKey, 1) == 1;
-        Content = GameContent.Register(runtime);
         _templates['r'] = Template<Item>("red", ItemType.normal, Red);
         _templates['g'] = Template<Item>("green", ItemType.normal, Green);
         _templates['b'] = Template<Item>("blue", ItemType.normal, Blue);
         _templates['M'] = Template<ItemEnemy>("monster", ItemType.enemy, Monster);
         _templates['*'] = Template<ItemWildcard>("rainbow", ItemType.special, Rainbow);
-
-        runtime.Scenes.Register(0, new DelegateSceneBuilder("Board", Build));
-        runtime.Scenes.Load(0);
-        Host.Step();
-        Scene = runtime.Scenes.ActiveScene!;
-        Container = runtime.Injection.ContainerOf(Scene)!;
-        Destroyed = new List<Item>();
-        Specials = new List<YumboloSignals.SpawnSpecial>();
-        Bus.Subscribe<YumboloSignals.ItemDestroyed>(s => Destroyed.Add(s.Item!));
-        Bus.Subscribe<YumboloSignals.SpawnSpecial>(Specials.Add);
+        if (previewLevel != null) Load(previewLevel(this));
     }
 
-    public HeadlessHost Host { get; }
-    public GameContent Content { get; }
-    public MemoryPreferenceStore Preferences { get; }
-    public Scene Scene { get; }
-    public Container Container { get; }
+    public HeadlessHost Host => _game.Host;
+    public MemoryPreferenceStore Preferences => _game.Preferences;
+    public Scene Scene => _game.Scene.Scene;
+    public Container Container => Host.Runtime.Injection.ContainerOf(Scene)!;
     public SignalBus Bus => Container.Resolve<SignalBus>();
-    public FieldBoard Board { get; private set; } = null!;
-    public PlayerController Player { get; private set; } = null!;
-    public ItemProvider Provider { get; private set; } = null!;
+    public FieldBoard Board => _game.Scene.Board;
+    public PlayerController Player => _game.Scene.Player;
+    public ItemProvider Provider => _game.Scene.Catalogue;
     public LevelData Level { get; private set; } = null!;
-    public List<Item> Destroyed { get; }
-    public List<YumboloSignals.SpawnSpecial> Specials { get; }
+    public List<Item> Destroyed { get; } = new();
+    public List<SpecialDrop> Specials { get; } = new();
 
     public Item TemplateFor(char key) => _templates[key];
 
@@ -79,30 +63,31 @@ internal sealed class BoardScene : IDisposable
         return item;
     }
 
-    private void Build(Scene scene)
+    /// <summary>
+    /// Builds the game scene, whose level controller loads <paramref name="level"/>, in one tick; without
+    /// <paramref name="step"/> that tick lets no time pass.
+    /// </summary>
+    public void Load(LevelData level, bool step = true)
     {
-        SceneContext.Declare(scene,
-            new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(Preferences)),
-            new TessaroZiroInstaller { gameSettings = new GameSettings() },
-            new DelegateInstaller(GameSignalDeclarations.DeclareGameSignals),
-            new BoardSceneParts.Bindings());
-        BoardSceneParts.AddCamera(scene);
-        var backdrop = BoardSceneParts.AddBackdrop(scene);
-        var left = BoardSceneParts.AddTrees(scene, "Left Trees", "trees.left");
-        var right = BoardSceneParts.AddTrees(scene, "Right Trees", "trees.right");
-        Board = BoardSceneParts.AddBoard(scene, Content, backdrop, left, right);
-        Player = CharacterSceneParts.AddCharacter(scene);
-        Provider = scene.CreateObject("ItemProvider").AddComponent<ItemProvider>();
-        Provider.basicItems = [_templates['r'], _templates['g'], _templates['b']];
-        Provider.basicItemProbabilities = [1f, 1f, 1f];
-        Provider.specialItems = [_templates['*']];
-        Provider.enemyItems = [_templates['M']];
-        scene.CreateObject("AudioManager").AddComponent<AudioManager>();
-        if (_previewLevel != null)
+        if (_game.IsBuilt) throw new InvalidOperationException("the scene is built already");
+        Level = level;
+        _game.Load(new GameSceneOptions
         {
-            Level = _previewLevel(this);
-            scene.CreateObject("Level Loader").AddComponent<BoardLevelLoader>().level = Level;
-        }
+            Levels = [level],
+            Catalogue = FillCatalogue,
+            ExtraParts = game => game.Scene.CreateObject("Board Signal Log").AddComponent<BoardSignalLog>().Sink = this,
+        }, dt: step ? HeadlessHost.DefaultStep : 0);
+    }
+
+    /// <summary>Enemy templates the catalogue lists beside the scene's own; add them before the load.</summary>
+    public List<Item> ExtraEnemies { get; } = new();
+
+    private void FillCatalogue(ItemProvider provider)
+    {
+        provider.basicItems = [_templates['r'], _templates['g'], _templates['b']];
+        provider.basicItemProbabilities = [1f, 1f, 1f];
+        provider.specialItems = [_templates['*']];
+        provider.enemyItems = [_templates['M'], .. ExtraEnemies];
     }
 
     /// <summary>A level drawn row by row from the top; the character starts below the bottom row, in the middle.</summary>
@@ -118,15 +103,6 @@ internal sealed class BoardScene : IDisposable
         SpawnAtLoad = spawnAtLoad,
         EnemyHealth = enemyHealth,
     };
-
-    /// <summary>Loads the level as the level controller does, then lets one tick pass.</summary>
-    public void Load(LevelData level, bool step = true)
-    {
-        Level = level;
-        level.OnLoad();
-        Board.Initialize(level);
-        if (step) Host.Step();
-    }
 
     public Square Cell(int row, int col) => Board.SquareAt(row, col)!;
 
@@ -158,5 +134,23 @@ internal sealed class BoardScene : IDisposable
     /// <summary>Takes the item off a cell without leaving a flying copy.</summary>
     public void Clear(int row, int col) => Cell(row, col).DestroyItem(spawnSpecialOnThis: true);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => _game.Dispose();
+}
+
+/// <summary>A special drop's signal, with its flying copy as it was when the signal fired.</summary>
+internal readonly record struct SpecialDrop(int SpecialId, Vector3 FlyPosition, float FlyScale, bool FlyClipped);
+
+/// <summary>Keeps the scene's destroyed items and special drops from its first wake on, before the level loads.</summary>
+internal sealed class BoardSignalLog : Component
+{
+    [Inject] private SignalBus _bus = null!;
+    public BoardScene Sink = null!;
+
+    protected override void OnWake()
+    {
+        _bus.Subscribe<YumboloSignals.ItemDestroyed>(s => Sink.Destroyed.Add(s.Item!)).AddTo(this);
+        // The flying copy as made: the level controller takes it away in the same delivery.
+        _bus.Subscribe<YumboloSignals.SpawnSpecial>(s => Sink.Specials.Add(new SpecialDrop(s.SpecialId, s.FlyItem!.Transform.Position,
+            s.FlyItem.Transform.LocalScale.X, s.FlyItem.GetComponent<SpriteRenderer>()!.Clip != null))).AddTo(this);
+    }
 }

@@ -9,9 +9,11 @@ namespace Yumbolo.Game.Tests.Board;
 
 public class SpecialDropTests
 {
-    private static BoardScene Loaded(int storedLevel, params string[] rows)
+    private static BoardScene Loaded(int storedLevel, params string[] rows) => Loaded(storedLevel, 1, rows);
+
+    private static BoardScene Loaded(int storedLevel, int seed, params string[] rows)
     {
-        var scene = new BoardScene(storedLevel);
+        var scene = new BoardScene(storedLevel, seed);
         scene.Load(scene.Draw(rows));
         scene.Host.RunSeconds(1);
         scene.Host.Runtime.Haptics.ClearRecord();
@@ -21,7 +23,8 @@ public class SpecialDropTests
     [Fact]
     public void A_special_lands_on_a_candidate_half_a_second_later_and_the_refill_waits_a_second_more()
     {
-        using var scene = Loaded(2, "rMg", "b.r", "MMg");
+        // With this seed the special replaces a jelly away from the emptied cell, which then waits for its refill.
+        using var scene = Loaded(2, seed: 2, "rMg", "b.r", "MMg");
         scene.Clear(1, 1);
         scene.Cell(2, 2).HasPlayer = true;
         var items = scene.Board.SquaresArray.ToDictionary(s => s!, s => s!.Item);
@@ -34,25 +37,24 @@ public class SpecialDropTests
         var fired = Assert.Single(scene.Specials);
         Assert.Equal(BoardScene.Rainbow, fired.SpecialId);
         var cell = scene.Board.SquaresArray.Single(s => s!.HasItem && s.Item!.Type == ItemType.special)!;
-        Assert.NotEqual(ItemType.enemy, items[cell]?.Type);
+        Assert.NotSame(scene.Cell(1, 1), cell);
+        var replaced = Assert.IsAssignableFrom<Item>(items[cell]);
+        Assert.NotEqual(ItemType.enemy, replaced.Type);
+        Assert.Contains(replaced, scene.Destroyed);
         Assert.False(cell.HasPlayer);
         Assert.Null(cell.Item!.Owner.GetComponent<ItemTutorialPath>());
         // the flying copy is made where the special starts its drop, two cells above
-        Assert.Equal(0.35f, fired.FlyItem!.Transform.LocalScale.X);
-        Assert.Null(fired.FlyItem.GetComponent<SpriteRenderer>()!.Clip);
+        Assert.Equal(0.35f, fired.FlyScale);
+        Assert.False(fired.FlyClipped);
         Assert.NotNull(cell.Item.GetComponent<SpriteRenderer>()!.Clip);
-        Assert.Equal(cell.Transform.Position + new Vector3(0f, 4f, 0f), fired.FlyItem.Transform.Position);
-        if (items[cell] != null) Assert.Contains(items[cell]!, scene.Destroyed);
+        Assert.Equal(cell.Transform.Position + new Vector3(0f, 4f, 0f), fired.FlyPosition);
         Assert.Empty(scene.Host.Runtime.Haptics.Played);
         scene.Host.RunSeconds(0.25);
         Assert.Equal(new[] { HapticPreset.MediumImpact }, scene.Host.Runtime.Haptics.Played);
 
-        if (cell != scene.Cell(1, 1))
-        {
-            Assert.False(scene.Cell(1, 1).HasItem);   // still waiting for the refill at 1 s
-            scene.Host.RunSeconds(0.25);
-            Assert.True(scene.Cell(1, 1).HasItem);
-        }
+        Assert.False(scene.Cell(1, 1).HasItem);   // still waiting for the refill at 1 s
+        scene.Host.RunSeconds(0.25);
+        Assert.True(scene.Cell(1, 1).HasItem);
     }
 
     [Fact]

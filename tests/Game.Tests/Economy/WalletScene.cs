@@ -29,7 +29,8 @@ internal sealed class WalletScene : IDisposable
             install: c =>
             {
                 new UIInstaller().InstallBindings(c);
-                EconomySceneParts.InstallBindings(c);
+                // A wallet scene, like the demo scenes.
+                new DemoInstaller().InstallBindings(c);
             },
             build: scene =>
             {

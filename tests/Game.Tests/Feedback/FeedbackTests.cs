@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaro._Yumbolo.Scripts;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.UI;
+using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Tests.Harness;
 
 namespace Yumbolo.Game.Tests.Feedback;
@@ -39,27 +40,21 @@ public class FeedbackTests
     }
 
     [Fact]
-    public void The_character_loses_its_outline_while_the_watched_view_shows()
+    public void The_character_loses_its_outline_while_a_level_flow_screen_shows()
     {
-        UIView? view = null;
-        using var play = new PlayScene(
-            extraParts: scene =>
-            {
-                var panel = scene.CreateObject("Win Screen");
-                panel.AddComponent<Canvas>();
-                view = panel.AddComponent<UIView>();
-                view.InitialState = ViewStart.Hidden;
-                panel.AddComponent<PlayerHider>();
-            },
-            extraBindings: c => c.BindSibling<UIView>());
-        play.Load(["rrr"], moves: 5);
+        using var play = new PlayScene();
+        play.Load(["rrr"], moves: 1, goals: (ItemTemplates.GreenKey, 5));
         var outline = play.Player.Outline;
+        Assert.False(outline.Enabled);   // under the pre-level screen
+
+        play.Screens.PreLevel.StartGame();
+        Assert.Equal(ViewState.Hiding, play.Screens.PreLevelView.State);
         Assert.True(outline.Enabled);
 
-        view!.Show();
+        play.Controller.OnLevelEnd(completed: false);
+        play.Host.RunSeconds(2);
+        Assert.True(play.Screens.FailView.IsVisible);
         Assert.False(outline.Enabled);
-        view.Hide();
-        Assert.True(outline.Enabled);
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), v.Z);

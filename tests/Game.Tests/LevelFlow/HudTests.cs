@@ -53,10 +53,10 @@ public class HudTests
         f.Hud.Initialize(storedLevel, 10, goals);
         var view = f.Hud.goalShowView!;
 
-        f.Studio.Host.RunSeconds(0.2);
+        f.Host.RunSeconds(0.2);
         Assert.False(view.IsVisible);
         goals[0].ItemRequirementCount = 2; // the banner takes the counts of the moment it opens
-        f.Studio.Host.RunSeconds(0.1);
+        f.Host.RunSeconds(0.1);
 
         Assert.Equal(opens, view.IsVisible);
         Assert.Equal(opens ? 1 : 0, f.Banner.LevelTargetViews.Length);
@@ -71,11 +71,11 @@ public class HudTests
     {
         using var f = new HudFixture();
         var container = f.Banner.LevelRequirementsContainer!.Owner;
-        var designerChild = f.Studio.Host.Runtime.CreateObject("Designer Child", container);
+        var designerChild = f.Host.Runtime.CreateObject("Designer Child", container);
 
         f.Hud.ShowGoalsFocused([Goal(11, 1), Goal(13, 2)]);
         f.Hud.ShowGoalsFocused([Goal(11, 1), Goal(13, 2)]);
-        f.Studio.Host.Step();
+        f.Host.Step();
 
         Assert.Equal(3, container.Children.Count(c => c.IsAlive));
         Assert.True(designerChild.IsAlive);
@@ -97,12 +97,12 @@ public class HudTests
         {
             counter.Receive();
             Assert.False(particle.Owner.ActiveSelf);
-            f.Studio.Host.RunSeconds(0.1); // past the 0.07 s restart, well inside the 0.3 s pulse
+            f.Host.RunSeconds(0.1); // past the 0.07 s restart, well inside the 0.3 s pulse
             Assert.True(particle.Owner.ActiveSelf);
             Assert.True(particle.IsPlaying);
             biggest = MathF.Max(biggest, icon.LocalScale.X);
         }
-        f.Studio.Host.RunSeconds(0.5);
+        f.Host.RunSeconds(0.5);
 
         Assert.True(biggest <= RequiredItemCountView.PulseScale + 1e-4f);
         Assert.Equal(rest, icon.LocalScale);
@@ -113,7 +113,7 @@ public class HudTests
     {
         using var f = new HudFixture();
         f.Hud.Initialize(0, 5, [Goal(13, 1)]);
-        f.Studio.Host.Step(); // layout and canvas placement
+        f.Host.Step(); // layout and canvas placement
         var rect = f.Hud.LevelTargetViews[0].RectTransform;
 
         var world = f.Hud.ConvertUIToWorldPosition(rect, CanvasRenderMode.ScreenSpaceCamera);
@@ -128,8 +128,8 @@ public class HudTests
     public void Failed_conversions_log_and_answer_their_fixed_points()
     {
         using var f = new HudFixture();
-        var loose = f.Studio.Host.Runtime.CreateObject("No Canvas").AddComponent<RectTransform>();
-        var log = f.Studio.Host.LogSink;
+        var loose = f.Host.Runtime.CreateObject("No Canvas").AddComponent<RectTransform>();
+        var log = f.Host.LogSink;
 
         Assert.Equal(new Vector3(float.NegativeInfinity), f.Hud.ConvertUIToWorldPosition(loose, CanvasRenderMode.ScreenSpaceCamera));
         Assert.Equal(new Vector3(float.NegativeInfinity), f.Hud.ConvertUIToWorldPosition(null, CanvasRenderMode.ScreenSpaceCamera));

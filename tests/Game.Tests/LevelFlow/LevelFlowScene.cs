@@ -6,44 +6,45 @@ using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Tests.Harness;
 using Yumbolo.Game.Tests.Support;
 using GameManager = Tandrel.GameManager;
 
 namespace Yumbolo.Game.Tests.LevelFlow;
 
 /// <summary>
-/// The game scene as build scene 1, made of the real scene parts (board, character, catalogue, pointer
-/// input, HUD, level controller) with levels made by the test. Every reload builds it afresh, as in the
-/// game; the preferences and the signal log outlive reloads.
+/// The game scene as build scene 1, built by the game's composition with levels made by the test. Every reload
+/// builds it afresh, as in the game; the preferences and the signal log outlive reloads.
 /// </summary>
 internal sealed class LevelFlowScene : IDisposable
 {
     public const string LastLevelIndexKey = "LastLevelIndex";
 
+    private readonly GameSceneHost _game;
+
     public LevelFlowScene(Func<ItemTemplates, LevelData[]> levels, int storedLevel = 0, int? storedReplay = null, int? seed = 1)
     {
-        Host = new HeadlessHost(seed, rethrow: true);
-        Preferences = new MemoryPreferenceStore();
-        Preferences.SetInt(StorageManager.CurrentLevelKey, storedLevel);
+        _game = new GameSceneHost(storedLevel, seed);
         if (storedReplay.HasValue) Preferences.SetInt(LastLevelIndexKey, storedReplay.Value);
-        var runtime = Host.Runtime;
-        Content = GameContent.Register(runtime);
-        Items = Content.Items;
         Levels = levels(Items);
-        runtime.Scenes.Register(GameSetup.GameScene, new DelegateSceneBuilder("Game", Build));
-        runtime.Scenes.Load(GameSetup.GameScene);
-        Host.Step();
+        // Listening from the first wake on, so the load's own signal is heard too.
+        _game.Load(new GameSceneOptions
+        {
+            Levels = Levels,
+            ExtraParts = game => game.Scene.CreateObject("Signal Log").AddComponent<SignalLog>().Sink = this,
+        });
     }
 
-    public HeadlessHost Host { get; }
-    public MemoryPreferenceStore Preferences { get; }
-    public GameContent Content { get; }
-    public ItemTemplates Items { get; }
+    public GameSceneHost Game => _game;
+    public HeadlessHost Host => _game.Host;
+    public MemoryPreferenceStore Preferences => _game.Preferences;
+    public ItemTemplates Items => _game.Content.Items;
     public LevelData[] Levels { get; }
 
     /// <summary>Every level and game signal fired, across reloads, in order.</summary>
     public List<object> Signals { get; } = new();
 
+    public GameScene Parts => _game.Scene;
     public Scene Scene => Host.Runtime.Scenes.ActiveScene!;
     public Container Container => Host.Runtime.Injection.ContainerOf(Scene)!;
     public SignalBus Bus => Container.Resolve<SignalBus>();
@@ -59,34 +60,6 @@ internal sealed class LevelFlowScene : IDisposable
     public const int PlainMovesBase = 10;
 
     public IEnumerable<T> Fired<T>() => Signals.OfType<T>();
-
-    private void Build(Scene scene)
-    {
-        SceneContext.Declare(scene,
-            new DelegateInstaller(c => c.BindInstance<IPreferenceStore>(Preferences)),
-            new TessaroZiroInstaller { gameSettings = new GameSettings() },
-            new DelegateInstaller(GameSignalDeclarations.DeclareGameSignals),
-            new BoardSceneParts.Bindings(),
-            new DelegateInstaller(c =>
-            {
-                c.BindFromHierarchy<MouseInput>();
-                LevelFlowSceneParts.InstallBindings(c);
-                HudSceneParts.InstallBindings(c);
-            }));
-        // Listening from the first wake on, so the load's own signal is heard too.
-        scene.CreateObject("Signal Log").AddComponent<SignalLog>().Sink = this;
-        var camera = BoardSceneParts.AddCamera(scene);
-        var backdrop = BoardSceneParts.AddBackdrop(scene);
-        var left = BoardSceneParts.AddTrees(scene, "Left Trees", "trees.left");
-        var right = BoardSceneParts.AddTrees(scene, "Right Trees", "trees.right");
-        BoardSceneParts.AddBoard(scene, Content, backdrop, left, right);
-        CharacterSceneParts.AddCharacter(scene);
-        ItemCatalogueData.Apply(scene.CreateObject("ItemProvider").AddComponent<ItemProvider>(), Items);
-        scene.CreateObject("AudioManager").AddComponent<AudioManager>();
-        scene.CreateObject("MouseInput").AddComponent<MouseInput>();
-        HudSceneParts.AddHud(scene, camera);
-        LevelFlowSceneParts.AddLevelController(scene, Levels);
-    }
 
     internal void Record(object signal) => Signals.Add(signal);
 
@@ -108,7 +81,7 @@ internal sealed class LevelFlowScene : IDisposable
     public static Func<ItemTemplates, LevelData[]> Plain(int count) => items =>
         Enumerable.Range(0, count).Select(i => Level(items, "L" + i, PlainMovesBase + i, (ItemTemplates.GreenKey, 3))).ToArray();
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => _game.Dispose();
 }
 
 /// <summary>Writes every level signal and the game's goal and win signals to the scene's log.</summary>

@@ -72,7 +72,9 @@ public class LevelPlayTests
         Assert.Equal([2], completed);
         Assert.False(play.Input.InputEnabled);
         // Analytics passes the completion's number on as fired: the next level's.
-        Assert.Equal(new AnalyticsEvent(AnalyticsEventKind.GameFinished, 2, true, 1f), Assert.Single(((AnalyticsSink)play.Host.Runtime.Analytics).Events));
+        // The first press started the level through the pre-level screen.
+        Assert.Equal([new AnalyticsEvent(AnalyticsEventKind.GameStarted, 1, false, 0f), new AnalyticsEvent(AnalyticsEventKind.GameFinished, 2, true, 1f)],
+            ((AnalyticsSink)play.Host.Runtime.Analytics).Events);
         Assert.True(play.Host.LogSink.Contains(LogLevel.Info, "AnalyticsManager: Sending level complete of level 2"));
     }
 
@@ -91,7 +93,8 @@ public class LevelPlayTests
         Assert.True(play.Controller.LevelRequirements[0].ItemRequirementCount > 0);
         Assert.Equal("0", play.Hud.gameplayUI!.MoveCountText!.Text);
         Assert.Equal([1], failed);
-        Assert.Equal(new AnalyticsEvent(AnalyticsEventKind.GameFinished, 1, false, 1f), Assert.Single(((AnalyticsSink)play.Host.Runtime.Analytics).Events));
+        Assert.Equal([new AnalyticsEvent(AnalyticsEventKind.GameStarted, 1, false, 0f), new AnalyticsEvent(AnalyticsEventKind.GameFinished, 1, false, 1f)],
+            ((AnalyticsSink)play.Host.Runtime.Analytics).Events);
         Assert.True(play.Host.LogSink.Contains(LogLevel.Info, "AnalyticsManager: Sending level fail of level 1"));
         Assert.Equal(0, play.StoredLevel);
         Assert.False(play.Input.InputEnabled);

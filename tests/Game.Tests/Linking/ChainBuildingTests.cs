@@ -241,12 +241,7 @@ public class ChainBuildingTests : IDisposable
     [Fact]
     public void The_controller_sorts_its_thresholds_when_it_wakes_keeping_equal_lengths_in_order()
     {
-        using var play = new PlayScene(extraParts: scene =>
-        {
-            var links = new List<ConnectMatch>();
-            scene.FindComponents(links, true);
-            links[0].SpecialItemTriggers = [new(7, 1), new(10, 2), new(7, 3)];
-        });
+        using var play = new PlayScene(extraParts: game => game.Link.SpecialItemTriggers = [new(7, 1), new(10, 2), new(7, 3)]);
 
         Assert.Equal([2, 1, 3], play.Link.SpecialItemTriggers.Select(t => t.SpecialItemID));
     }

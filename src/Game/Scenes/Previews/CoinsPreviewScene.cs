@@ -22,13 +22,16 @@ public sealed class CoinsPreviewScene : ISceneBuilder
 
     private readonly GameSceneBuilder _game;
 
-    public CoinsPreviewScene(GameContent content) => _game = new GameSceneBuilder(content);
+    public CoinsPreviewScene(GameContent content) =>
+        _game = new GameSceneBuilder(content, new GameSceneOptions { ExtraParts = AddRewardCoin });
 
     public string Name => SceneName;
 
-    public void Build(Scene scene)
+    public void Build(Scene scene) => _game.Build(scene);
+
+    private static void AddRewardCoin(GameScene game)
     {
-        _game.Build(scene);
+        var scene = game.Scene;
         var canvas = scene.CreateObject("Reward Canvas");
         var c = canvas.AddComponent<Canvas>();
         c.RenderMode = CanvasRenderMode.ScreenSpaceCamera;

@@ -30,51 +30,21 @@ public sealed class LinkingPreviewScene : ISceneBuilder
 
     private static readonly (int Row, int Col)[] Chain = [(7, 2), (6, 2), (5, 2), (5, 1), (4, 2), (3, 1)];
 
-    private readonly GameContent _content;
+    private readonly GameSceneBuilder _game;
 
-    public LinkingPreviewScene(GameContent content) => _content = content;
+    public LinkingPreviewScene(GameContent content)
+    {
+        var templates = content.Items;
+        var level = PreviewLevels.FromRows(templates, Rows, startRow: Rows.Length, startColumn: 2);
+        level.LevelItemRequirements = [new RequiredItemData { ItemTemplate = templates.Get(ItemTemplates.GreenKey), ItemRequirementCount = 20 }];
+        _game = new GameSceneBuilder(content, new GameSceneOptions
+        {
+            Levels = [level],
+            ExtraParts = game => game.Scene.CreateObject("Scripted Finger").AddComponent<ScriptedFinger>().Path = Chain,
+        });
+    }
 
     public string Name => SceneName;
 
-    public void Build(Scene scene)
-    {
-        var templates = _content.Items;
-        SceneContext.Declare(scene, new TessaroZiroInstaller { gameSettings = new GameSettings() }, new Bindings());
-
-        scene.CreateObject("Studio").AddComponent<Tessaro.GameManager>();
-        var camera = BoardSceneParts.AddCamera(scene);
-        var backdrop = BoardSceneParts.AddBackdrop(scene);
-        var left = BoardSceneParts.AddTrees(scene, "Left Trees", BoardArt.LeftTrees);
-        var right = BoardSceneParts.AddTrees(scene, "Right Trees", BoardArt.RightTrees);
-        BoardSceneParts.AddBoard(scene, _content, backdrop, left, right);
-        CharacterSceneParts.AddCharacter(scene);
-        var provider = scene.CreateObject("ItemProvider").AddComponent<ItemProvider>();
-        ItemCatalogueData.Apply(provider, templates);
-        scene.CreateObject("AudioManager").AddComponent<AudioManager>();
-        LinkingSceneParts.AddInput(scene);
-        LinkingSceneParts.AddLinkController(scene);
-        HudSceneParts.AddHud(scene, camera);
-
-        var driver = scene.CreateObject("Scripted Finger").AddComponent<ScriptedFinger>();
-        driver.Path = Chain;
-        var level = PreviewLevels.FromRows(templates, Rows, startRow: Rows.Length, startColumn: 2);
-        level.LevelItemRequirements = [new RequiredItemData { ItemTemplate = templates.Get(ItemTemplates.GreenKey), ItemRequirementCount = 20 }];
-        LevelFlowSceneParts.AddLevelController(scene, [level]);
-    }
-
-    private sealed class Bindings : IInstaller
-    {
-        public void InstallBindings(Container container)
-        {
-            GameSignalDeclarations.DeclareGameSignals(container);
-            container.BindFromHierarchy<FieldBoard>();
-            container.BindFromHierarchy<PlayerController>();
-            container.BindFromHierarchy<ItemProvider>();
-            container.BindFromHierarchy<AudioManager>();
-            container.BindSibling<Outline>();
-            LinkingSceneParts.InstallBindings(container);
-            LevelFlowSceneParts.InstallBindings(container);
-            HudSceneParts.InstallBindings(container);
-        }
-    }
+    public void Build(Scene scene) => _game.Build(scene);
 }

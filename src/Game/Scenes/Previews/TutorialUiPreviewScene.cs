@@ -18,18 +18,18 @@ public sealed class TutorialUiPreviewScene : ISceneBuilder
 
     private readonly GameSceneBuilder _game;
 
-    public TutorialUiPreviewScene(GameContent content) => _game = new GameSceneBuilder(content);
+    public TutorialUiPreviewScene(GameContent content) =>
+        _game = new GameSceneBuilder(content, new GameSceneOptions { ExtraParts = AddDriver });
 
     public string Name => SceneName;
 
-    public void Build(Scene scene)
+    public void Build(Scene scene) => _game.Build(scene);
+
+    private static void AddDriver(GameScene game)
     {
-        _game.Build(scene);
-        var camera = scene.Runtime.FindFirst<Camera>(includeInactive: true)!;
-        var character = scene.Runtime.FindFirst<PlayerController>(includeInactive: true)!;
-        var driver = scene.CreateObject("Tutorial UI Driver").AddComponent<TutorialUiDriver>();
-        driver.Instructions = TutorialUiSceneParts.AddInstructionPanel(scene, camera);
-        driver.Indicator = TutorialUiSceneParts.AddIndicator(scene, camera, character.Owner);
+        var driver = game.Scene.CreateObject("Tutorial UI Driver").AddComponent<TutorialUiDriver>();
+        driver.Instructions = TutorialUiSceneParts.AddInstructionPanel(game.Scene, game.Camera);
+        driver.Indicator = TutorialUiSceneParts.AddIndicator(game.Scene, game.Camera, game.Player.Owner);
     }
 
     /// <summary>Preview only: shows one instruction and swings the indicator's target around the character.</summary>

@@ -13,13 +13,12 @@ public sealed class WalkPreviewScene : ISceneBuilder
 
     private readonly GameSceneBuilder _game;
 
-    public WalkPreviewScene(GameContent content) => _game = new GameSceneBuilder(content);
+    public WalkPreviewScene(GameContent content) => _game = new GameSceneBuilder(content, new GameSceneOptions
+    {
+        ExtraParts = game => game.Scene.CreateObject("Scripted Player").AddComponent<ScriptedPlayer>(),
+    });
 
     public string Name => SceneName;
 
-    public void Build(Scene scene)
-    {
-        _game.Build(scene);
-        scene.CreateObject("Scripted Player").AddComponent<ScriptedPlayer>();
-    }
+    public void Build(Scene scene) => _game.Build(scene);
 }

@@ -1,0 +1,61 @@
+using Tessaro;
+using Yumbolo.Engine.Hosting;
+using Yumbolo.Engine.Storage;
+using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Tests.Support;
+
+namespace Yumbolo.Game.Tests.Harness;
+
+/// <summary>
+/// The game scene on a headless host, as the app composes it: preferences and the save package in memory in the
+/// application context, the game's own haptics switch, the shipped content, and the game scene registered as build
+/// scene 1 from the one composition, so the level controller's reloads build it afresh. Sounds are recorded.
+/// </summary>
+internal sealed class GameSceneHost : IDisposable
+{
+    private GameSceneBuilder? _builder;
+
+    public GameSceneHost(int storedLevel = 0, int? seed = 1, MemoryPreferenceStore? preferences = null)
+    {
+        Host = new HeadlessHost(seed, rethrow: true);
+        Sounds = new RecordingAudioBackend();
+        Host.Runtime.Audio = Sounds;
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        if (preferences == null) Preferences.SetInt(StorageManager.CurrentLevelKey, storedLevel);
+        Saves = new MemorySaveFile();
+        var store = Preferences;
+        var saves = Saves;
+        Host.Runtime.Injection.CreateApplicationContext(new DelegateInstaller(c =>
+        {
+            c.BindInstance<IPreferenceStore>(store);
+            c.BindInstance<IKeyValueSaveFile>(saves);
+        }));
+        GameSetup.InstallHapticsGate(Host.Runtime, Preferences);
+        Content = GameContent.Load(Host.Runtime, AppContext.BaseDirectory);
+    }
+
+    public HeadlessHost Host { get; }
+    public RecordingAudioBackend Sounds { get; }
+    public MemoryPreferenceStore Preferences { get; }
+    public MemorySaveFile Saves { get; }
+    public GameContent Content { get; }
+
+    /// <summary>The parts of the latest build of the game scene (each reload builds anew).</summary>
+    public GameScene Scene => _builder?.Built ?? throw new InvalidOperationException("the game scene has not been built");
+
+    public bool IsBuilt => _builder?.Built != null;
+
+    public int StoredLevel => Preferences.GetInt(StorageManager.CurrentLevelKey, -99);
+
+    /// <summary>Builds the game scene with <paramref name="options"/> in the next tick, which runs with <paramref name="dt"/>.</summary>
+    public GameScene Load(GameSceneOptions? options = null, double dt = HeadlessHost.DefaultStep)
+    {
+        _builder = new GameSceneBuilder(Content, options);
+        Host.Runtime.Scenes.Register(GameSetup.GameScene, _builder);
+        Host.Runtime.Scenes.Load(GameSetup.GameScene);
+        Host.Step(dt);
+        return Scene;
+    }
+
+    public void Dispose() => Host.Dispose();
+}
