@@ -21,7 +21,7 @@ public sealed class LeftoverPlatformerScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var camera = AddCamera(scene);
-        AddGround(scene, "Floor", -3f, 23f, GroundTop - 1f, GroundTop);
+        AddGround(scene, "Floor", -12f, 32f, GroundTop - 1f, GroundTop);
         AddGround(scene, "Ledge", 1.2f, 3.7f, -1.2f, -0.7f);
         AddGround(scene, "High Ledge", 10f, 12.5f, 0.2f, 0.7f);
         AddGround(scene, "Far Ledge", 16f, 18f, -0.6f, -0.1f);

@@ -73,8 +73,8 @@ public sealed class LeftoverShowcaseScene : ISceneBuilder
     private static void AddDots(Scene scene)
     {
         var field = scene.CreateObject("Dots");
-        for (int row = -8; row <= 8; row++)
-            for (int column = -6; column <= 6; column++)
+        for (int row = -10; row <= 10; row++)
+            for (int column = -12; column <= 12; column++)
             {
                 var dot = scene.CreateObject("Dot", field);
                 dot.Transform.Position = new Vector3(column * 1.2f + (row % 2) * 0.6f, row * 1.2f, 5f);
