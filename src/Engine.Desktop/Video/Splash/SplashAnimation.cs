@@ -19,7 +19,6 @@ public sealed class SplashAnimation : IClipAnimation
     private const float DotsStart = 1.6f;
     private const int Lights = 14;
 
-    private readonly string[] _letters = new string[Title.Length];
     private readonly float[] _letterWidths = new float[Title.Length];
     private Font _font;
     private bool _ownsFont;
@@ -42,10 +41,7 @@ public sealed class SplashAnimation : IClipAnimation
             _spacing = 0.1f;
         }
         for (int i = 0; i < Title.Length; i++)
-        {
-            _letters[i] = Title[i].ToString();
-            _letterWidths[i] = Raylib.MeasureTextEx(_font, _letters[i], 1f * FontLoadSize, _spacing * FontLoadSize).X / FontLoadSize;
-        }
+            _letterWidths[i] = Raylib.MeasureTextEx(_font, Title[i].ToString(), 1f * FontLoadSize, _spacing * FontLoadSize).X / FontLoadSize;
     }
 
     public void Draw(double time, int width, int height)
@@ -66,10 +62,10 @@ public sealed class SplashAnimation : IClipAnimation
     private void DrawTitle(float t, Vector2 centre, float size)
     {
         float total = 0f;
-        for (int i = 0; i < _letters.Length; i++) total += _letterWidths[i] * size;
+        for (int i = 0; i < Title.Length; i++) total += _letterWidths[i] * size;
         float x = centre.X - total * 0.5f;
         float outline = size * 0.06f;
-        for (int i = 0; i < _letters.Length; i++)
+        for (int i = 0; i < Title.Length; i++)
         {
             float w = _letterWidths[i] * size;
             float u = (t - LetterStart - i * LetterStagger) / LetterPop;
@@ -77,16 +73,16 @@ public sealed class SplashAnimation : IClipAnimation
             {
                 float scale = OutBack(MathF.Min(u, 1f));
                 float bob = MathF.Sin(t * MathF.Tau * 0.8f + i * 0.7f) * size * 0.035f;
-                var at = new Vector2(x + w * 0.5f, centre.Y + bob);
                 float letterSize = size * scale;
-                var origin = new Vector2(w * scale * 0.5f, letterSize * 0.5f);
+                // Scaled about the letter's centre; codepoints are drawn without passing text across, so nothing is allocated.
+                var topLeft = new Vector2(x + w * 0.5f - w * scale * 0.5f, centre.Y + bob - letterSize * 0.5f);
                 for (int k = 0; k < 8; k++)
                 {
                     float angle = k * MathF.Tau / 8f;
                     var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outline * scale;
-                    Raylib.DrawTextPro(_font, _letters[i], at + offset, origin, 0f, letterSize, _spacing * letterSize, SplashColors.Ink);
+                    Raylib.DrawTextCodepoint(_font, Title[i], topLeft + offset, letterSize, SplashColors.Ink);
                 }
-                Raylib.DrawTextPro(_font, _letters[i], at, origin, 0f, letterSize, _spacing * letterSize, SplashColors.Jellies[i % SplashColors.Jellies.Length]);
+                Raylib.DrawTextCodepoint(_font, Title[i], topLeft, letterSize, SplashColors.Jellies[i % SplashColors.Jellies.Length]);
             }
             x += w;
         }
