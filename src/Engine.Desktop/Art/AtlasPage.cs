@@ -3,25 +3,13 @@ using Raylib_cs;
 namespace Yumbolo.Engine.Desktop.Art;
 
 /// <summary>
-/// One shared texture that small sprites are packed into, on shelves by height, so a frame of many
-/// sprites binds few textures. Space is never reused while the page lives; the owner starts afresh when full.
+/// One shared texture that small sprites are packed into, so a frame of many sprites binds few textures.
 /// </summary>
 internal sealed class AtlasPage : IDisposable
 {
     public const int Size = 2048;
 
-    // Shelves are this much apart in height, so sprites of near heights share one.
-    private const int HeightStep = 8;
-
-    private readonly List<Shelf> _shelves = new();
-    private int _nextShelfY;
-
-    private sealed class Shelf
-    {
-        public int Y;
-        public int Height;
-        public int NextX;
-    }
+    private readonly ShelfPacker _packer = new(Size);
 
     public AtlasPage()
     {
@@ -35,30 +23,7 @@ internal sealed class AtlasPage : IDisposable
     public Texture2D Texture { get; }
 
     /// <summary>Finds room for a block of this size; false when the page is full.</summary>
-    public bool TryPlace(int width, int height, out int x, out int y)
-    {
-        int shelfHeight = (height + HeightStep - 1) / HeightStep * HeightStep;
-        for (int i = 0; i < _shelves.Count; i++)
-        {
-            var shelf = _shelves[i];
-            if (shelf.Height != shelfHeight || shelf.NextX + width > Size) continue;
-            x = shelf.NextX;
-            y = shelf.Y;
-            shelf.NextX += width;
-            return true;
-        }
-        if (_nextShelfY + shelfHeight > Size || width > Size)
-        {
-            x = y = 0;
-            return false;
-        }
-        var added = new Shelf { Y = _nextShelfY, Height = shelfHeight, NextX = width };
-        _shelves.Add(added);
-        _nextShelfY += shelfHeight;
-        x = 0;
-        y = added.Y;
-        return true;
-    }
+    public bool TryPlace(int width, int height, out int x, out int y) => _packer.TryPlace(width, height, out x, out y);
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
 }

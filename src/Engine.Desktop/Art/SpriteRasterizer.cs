@@ -14,12 +14,15 @@ internal static class SpriteRasterizer
     private const int BandRows = 16;
 
     /// <summary>Premultiplied RGBA, rows top to bottom. A silhouette keeps only the coverage, in white.</summary>
-    public static byte[] Rasterize(SpriteDescription sprite, int width, int height, bool silhouette = false)
+    public static byte[] Rasterize(SpriteDescription sprite, int width, int height, bool silhouette = false) =>
+        Rasterize(sprite, width, height, silhouette, inParallel: width * height >= ParallelPixels);
+
+    internal static byte[] Rasterize(SpriteDescription sprite, int width, int height, bool silhouette, bool inParallel)
     {
         var accum = new float[width * height * 4];
         var bytes = new byte[accum.Length];
         var job = new Job(sprite, accum, bytes, width, height, silhouette);
-        if (width * height < ParallelPixels) job.PaintRows(0, height);
+        if (!inParallel) job.PaintRows(0, height);
         else Parallel.For(0, (height + BandRows - 1) / BandRows, band => job.PaintRows(band * BandRows, Math.Min(height, (band + 1) * BandRows)));
         return bytes;
     }
