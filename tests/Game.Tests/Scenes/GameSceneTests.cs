@@ -59,12 +59,20 @@ public class GameSceneTests
         runtime.Display.Height = height;
         host.Step();
 
-        var view = runtime.MainCamera!.ViewSize;
+        var camera = runtime.MainCamera!;
         var sprites = new List<SpriteRenderer>();
         runtime.FindAll(sprites);
         var backdrop = sprites.Single(r => r.Sprite == BoardArt.Backdrop);
-        var shown = backdrop.Size * new Vector2(backdrop.Transform.LossyScale.X, backdrop.Transform.LossyScale.Y);
-        Assert.True(shown.X >= view.X && shown.Y >= view.Y, $"backdrop {shown} under a view of {view}");
+        // A bite's shake moves the camera off centre by up to its intensity.
+        foreach (var shake in new[] { Vector3.Zero, new Vector3(0.7f, -0.7f, 0f) })
+        {
+            camera.Transform.Position += shake;
+            host.Step();
+            var offset = camera.Transform.Position - backdrop.Transform.Position;
+            var reach = camera.ViewSize * 0.5f + new Vector2(MathF.Abs(offset.X), MathF.Abs(offset.Y));
+            var half = backdrop.Size * 0.5f * new Vector2(backdrop.Transform.LossyScale.X, backdrop.Transform.LossyScale.Y);
+            Assert.True(half.X >= reach.X && half.Y >= reach.Y, $"backdrop half {half} short of {reach}");
+        }
         var rects = new List<RectTransform>();
         runtime.FindAll(rects);
         var bar = rects.Single(r => r.Name == "Top Bar");
