@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tandrel;
 using Yumbolo.Game.Tests.Harness;
+using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Linking;
 
@@ -251,15 +252,11 @@ public class ChainBuildingTests : IDisposable
     {
         Pointer.Link((4, 1), (4, 0), (3, 0));
         Pointer.Hold(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Pointer.Hold(300);
-        long onChain = GC.GetAllocatedBytesForCurrentThread() - before;
+        long onChain = SteadyAllocations.Of(() => Pointer.Hold(300));
 
         Pointer.DragToCharacter();
         Pointer.Hold(30);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        Pointer.Hold(300);
-        long overCharacter = GC.GetAllocatedBytesForCurrentThread() - before;
+        long overCharacter = SteadyAllocations.Of(() => Pointer.Hold(300));
 
         Assert.Equal((0L, 0L), (onChain, overCharacter));
     }
