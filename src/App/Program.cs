@@ -76,7 +76,7 @@ if (host == null)
     return ExitCodes.Ok;
 }
 
-DesktopWiring.Attach(host, runtime, options);
+DesktopWiring.Attach(host, runtime);
 host.Run(runtime);
 if (host.FrameReport != null) Console.WriteLine(host.FrameReport);
 switch (host.Screenshot)

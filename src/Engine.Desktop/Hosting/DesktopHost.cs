@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Yumbolo.Engine.Desktop.Input;
 using Yumbolo.Engine.Desktop.Text;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
@@ -101,7 +102,9 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Escape);
         // The host keeps the frame cap itself, so a frame's busy time can be told from its wait.
         Raylib.SetTargetFPS(0);
+        // The window's mouse is the finger and its keyboard the keys.
         runtime.Input.Source = new MouseInputSource();
+        runtime.Input.KeyboardSource = new KeyboardInputSource();
         foreach (var pass in _passes) pass.Initialize(runtime);
         beforeFirstTick?.Invoke(runtime);
 

@@ -6,7 +6,7 @@ namespace Yumbolo.Engine.UI;
 /// A pressable element: a press and a release on it make a click. While pressed its subtree is drawn at
 /// <see cref="PressedScale"/> (the layout is untouched). Hits on any graphic below it reach it.
 /// </summary>
-public sealed class Button : Component
+public sealed class Button : Component, IPressable
 {
     private UIEvent _onClick = new();
 
@@ -21,6 +21,10 @@ public sealed class Button : Component
         if (!IsLive || !Interactable) return;
         _onClick.Invoke(Runtime, "click of button", Name);
     }
+
+    void IPressable.SetPressed(bool pressed) => IsPressed = pressed;
+
+    void IPressable.Activate() => Click();
 
     protected override void OnDisabled() => IsPressed = false;
 

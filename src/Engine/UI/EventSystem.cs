@@ -27,10 +27,10 @@ public sealed class EventSystem : Component
     private readonly List<ISortedDrawable> _drawList = new();
     private readonly List<UIDrawEntry> _entries = new();
     private readonly List<UIRaycastHit> _hits = new();
-    private Component? _pressed;
+    private IPressable? _pressed;
 
     /// <summary>The button or toggle held down now, if any.</summary>
-    public Component? PressedElement => _pressed;
+    public IPressable? PressedElement => _pressed;
 
     /// <summary>Every element under the point that is drawn, active and a raycast target, front to back.</summary>
     public void Raycast(Vector2 screen, List<UIRaycastHit> results)
@@ -84,13 +84,13 @@ public sealed class EventSystem : Component
         {
             var pressed = _pressed;
             SetPressed(null);
-            if (pressed != null && pressed.IsLive && HandlerAt(input.PointerPosition) == pressed) Activate(pressed);
+            if (pressed != null && pressed.IsLive && HandlerAt(input.PointerPosition) == pressed) pressed.Activate();
         }
         else if (!input.PointerHeld && _pressed != null) SetPressed(null);
     }
 
     /// <summary>The button or toggle that a press at this point would reach.</summary>
-    public Component? HandlerAt(Vector2 screen)
+    public IPressable? HandlerAt(Vector2 screen)
     {
         _hits.Clear();
         Raycast(screen, _hits);
@@ -99,27 +99,17 @@ public sealed class EventSystem : Component
         _hits.Clear();
         for (var o = front; o != null; o = o.Parent)
         {
-            var button = o.GetComponent<Button>();
-            if (button != null && button.IsLive) return button.Interactable ? button : null;
-            var toggle = o.GetComponent<Toggle>();
-            if (toggle != null && toggle.IsLive) return toggle.Interactable ? toggle : null;
+            var pressable = o.GetComponent<IPressable>();
+            if (pressable != null && pressable.IsLive) return pressable.Interactable ? pressable : null;
             if (o.GetComponent<Canvas>() is { IsRootCanvas: true }) break;
         }
         return null;
     }
 
-    private static void Activate(Component handler)
+    private void SetPressed(IPressable? handler)
     {
-        if (handler is Button button) button.Click();
-        else if (handler is Toggle toggle) toggle.UserToggle();
-    }
-
-    private void SetPressed(Component? handler)
-    {
-        if (_pressed is Button oldButton) oldButton.IsPressed = false;
-        else if (_pressed is Toggle oldToggle) oldToggle.IsPressed = false;
+        _pressed?.SetPressed(false);
         _pressed = handler;
-        if (handler is Button button) button.IsPressed = true;
-        else if (handler is Toggle toggle) toggle.IsPressed = true;
+        handler?.SetPressed(true);
     }
 }

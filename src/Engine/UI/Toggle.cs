@@ -10,7 +10,7 @@ public readonly record struct ToggleChange(bool Previous, bool Current);
 /// raises <see cref="OnValueChanged"/> with (previous, new). <see cref="OnGraphic"/> shows only when on,
 /// <see cref="OffGraphic"/> only when off.
 /// </summary>
-public sealed class Toggle : Component
+public sealed class Toggle : Component, IPressable
 {
     private UIEvent<ToggleChange> _onValueChanged = new();
     private bool _isOn = true;
@@ -68,6 +68,10 @@ public sealed class Toggle : Component
         if (_onGraphic != null) _onGraphic.HiddenByToggle = !_isOn;
         if (_offGraphic != null) _offGraphic.HiddenByToggle = _isOn;
     }
+
+    void IPressable.SetPressed(bool pressed) => IsPressed = pressed;
+
+    void IPressable.Activate() => UserToggle();
 
     protected override void OnDisabled() => IsPressed = false;
 

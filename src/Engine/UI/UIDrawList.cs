@@ -65,11 +65,8 @@ public static class UIDrawList
                     }
                     hittable &= view.IsHittable;
                     break;
-                case Button { IsPressed: true } button when rect != null:
-                    effect = effect.ThenInside(UIGeometry.LocalToScreen(rect, rect.Rect.Center), button.PressedScale, Vector2.Zero);
-                    break;
-                case Toggle { IsPressed: true } toggle when rect != null:
-                    effect = effect.ThenInside(UIGeometry.LocalToScreen(rect, rect.Rect.Center), toggle.PressedScale, Vector2.Zero);
+                case IPressable { IsPressed: true } pressable when rect != null:
+                    effect = effect.ThenInside(UIGeometry.LocalToScreen(rect, rect.Rect.Center), pressable.PressedScale, Vector2.Zero);
                     break;
             }
         }

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Yumbolo.Engine.Input;
 
-namespace Yumbolo.Engine.Desktop.Hosting;
+namespace Yumbolo.Engine.Desktop.Input;
 
 /// <summary>
 /// The mouse as the finger. A release the window never saw (focus lost while held, button let go
