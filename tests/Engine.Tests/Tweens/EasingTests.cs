@@ -14,7 +14,7 @@ public class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEaseStartsAtZeroAndEndsAtOne(Ease ease)
+    public void Every_ease_starts_at_zero_and_ends_at_one(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 5);
         Assert.Equal(1f, Easing.Evaluate(ease, 1f), 5);
@@ -22,7 +22,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void DesignerDataNamesEasesByText()
+    public void Designer_data_names_eases_by_text()
     {
         Assert.Equal(Ease.OutBounce, JsonSerializer.Deserialize<Ease>("\"OutBounce\""));
         Assert.Equal("\"InOutElastic\"", JsonSerializer.Serialize(Ease.InOutElastic));

@@ -17,7 +17,7 @@ public class PathTweenTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void PathMovesAtConstantSpeedFromWhereTheTargetStands(string because, PathType type, Vector3 start, Vector3[] waypoints, double seconds, Vector3 expected)
+    public void Path_moves_at_constant_speed_from_where_the_target_stands(string because, PathType type, Vector3 start, Vector3[] waypoints, double seconds, Vector3 expected)
     {
         using var world = new TweenWorld();
         var body = world.Object("body", start);
@@ -29,7 +29,7 @@ public class PathTweenTests
     }
 
     [Fact]
-    public void EndlessRestartingPathJumpsBackToItsCapturedStart()
+    public void Endless_restarting_path_jumps_back_to_its_captured_start()
     {
         using var world = new TweenWorld();
         var finger = world.Object("finger", new Vector3(-1f, 0f, 0f));

@@ -6,7 +6,7 @@ namespace Yumbolo.Engine.Tests.Tweens;
 public class SequenceTests
 {
     [Fact]
-    public void TimelinePlacesAppendedJoinedInsertedAndCallbackItems()
+    public void Timeline_places_appended_joined_inserted_and_callback_items()
     {
         using var world = new TweenWorld();
         var a = world.Object("a");
@@ -33,7 +33,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ChildrenReadTheirStartWhenTheSequenceReachesThem()
+    public void Children_read_their_start_when_the_sequence_reaches_them()
     {
         using var world = new TweenWorld();
         var body = world.Object("body");
@@ -47,7 +47,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ATweenAlreadyPlayingCannotJoinASequence()
+    public void A_tween_already_playing_cannot_join_a_sequence()
     {
         using var world = new TweenWorld();
         var body = world.Object("body");

@@ -9,7 +9,7 @@ public class TweenAllocationTests
     private static readonly Action Noop = static () => { };
 
     [Fact]
-    public void SteadyPlayOfAThousandLoopingTweensAllocatesNothing()
+    public void Steady_play_of_a_thousand_looping_tweens_allocates_nothing()
     {
         using var world = new TweenWorld();
         var tweens = world.Tweens;

@@ -6,7 +6,7 @@ namespace Yumbolo.Engine.Tests.Tweens;
 public class TweenKillTests
 {
     [Fact]
-    public void KillAllCancelsTweensSequencesAndPendingDelayedCallsWithoutCompleting()
+    public void Kill_all_cancels_tweens_sequences_and_pending_delayed_calls_without_completing()
     {
         using var world = new TweenWorld();
         var body = world.Object("body");
@@ -28,7 +28,7 @@ public class TweenKillTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void KillTargetStopsOnlyThatTargetsTweens(bool complete)
+    public void Kill_target_stops_only_that_targets_tweens(bool complete)
     {
         using var world = new TweenWorld();
         var killed = world.Object("killed");
@@ -52,7 +52,7 @@ public class TweenKillTests
     [InlineData("transform")]
     [InlineData("component")]
     [InlineData("object")]
-    public void TweenOnADestroyedTargetIsDroppedUntouchedWithoutCallbacks(string targetKind)
+    public void Tween_on_a_destroyed_target_is_dropped_untouched_without_callbacks(string targetKind)
     {
         using var world = new TweenWorld();
         var body = world.Object("body");
@@ -81,7 +81,7 @@ public class TweenKillTests
     }
 
     [Fact]
-    public void StaleHandleCannotKillTheTweenThatReusedItsSlot()
+    public void Stale_handle_cannot_kill_the_tween_that_reused_its_slot()
     {
         using var world = new TweenWorld();
         var first = world.Tweens.Delay(1f, () => { });

@@ -14,7 +14,7 @@ public class TweenLoopTests
     [InlineData(LoopType.Incremental, 2, 1.5, 1.5f, false)]
     [InlineData(LoopType.Incremental, 2, 2.0, 2f, true)]
     [InlineData(LoopType.Restart, -1, 10.25, 0.25f, false)]
-    public void LoopsReplayTheMoveByType(LoopType type, int loops, double seconds, float expectedX, bool completed)
+    public void Loops_replay_the_move_by_type(LoopType type, int loops, double seconds, float expectedX, bool completed)
     {
         using var world = new TweenWorld();
         var body = world.Object("body");
@@ -36,7 +36,7 @@ public class TweenLoopTests
     [InlineData(LoopType.Yoyo, 1.25, 1f, 0.5f)]
     [InlineData(LoopType.Yoyo, 1.75, 0.5f, 0f)]
     [InlineData(LoopType.Yoyo, 2.0, 0f, 0f)]
-    public void SequenceLoopsRewindOrReverseTheirChildren(LoopType type, double seconds, float expectedX, float expectedY)
+    public void Sequence_loops_rewind_or_reverse_their_children(LoopType type, double seconds, float expectedX, float expectedY)
     {
         using var world = new TweenWorld();
         var body = world.Object("body");
@@ -51,7 +51,7 @@ public class TweenLoopTests
     }
 
     [Fact]
-    public void EndlessSequenceScrollsATextureOffsetFromZeroEachLoop()
+    public void Endless_sequence_scrolls_a_texture_offset_from_zero_each_loop()
     {
         using var world = new TweenWorld();
         var material = new FakeMaterial();

@@ -6,7 +6,7 @@ namespace Yumbolo.Engine.Tests.Tweens;
 public class TweenTimingTests
 {
     [Fact]
-    public void HopChainLandsEachHopBeforeTheNextBiteDueInTheSameUpdate()
+    public void Hop_chain_lands_each_hop_before_the_next_bite_due_in_the_same_update()
     {
         using var world = new TweenWorld();
         var body = world.Object("body");
@@ -36,7 +36,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void SecondJumpChainedAtCreationStartsWhereTheFirstLanded()
+    public void Second_jump_chained_at_creation_starts_where_the_first_landed()
     {
         using var world = new TweenWorld();
         var body = world.Object("body", new Vector3(0f, 0f, 5f));
@@ -55,7 +55,7 @@ public class TweenTimingTests
     [InlineData(2, 0.25, 0.5 + 1.0)]
     [InlineData(2, 0.5, 1.0 + 0.0)]
     [InlineData(2, 0.75, 1.5 + 1.0)]
-    public void JumpHeightIsTheEasedBaseLinePlusOneArcPerJump(int jumps, double seconds, double expectedY)
+    public void Jump_height_is_the_eased_base_line_plus_one_arc_per_jump(int jumps, double seconds, double expectedY)
     {
         using var world = new TweenWorld();
         var body = world.Object("body");
@@ -68,7 +68,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void StartValueIsReadWhenTheDelayEndsNotAtCreation()
+    public void Start_value_is_read_when_the_delay_ends_not_at_creation()
     {
         using var world = new TweenWorld();
         var absolute = world.Object("absolute");
@@ -87,7 +87,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void TimeLeftOverInATickCarriesIntoATweenWhoseDelayEndsMidTick()
+    public void Time_left_over_in_a_tick_carries_into_a_tween_whose_delay_ends_mid_tick()
     {
         using var world = new TweenWorld();
         var body = world.Object("body");
@@ -99,7 +99,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void NothingHappensBeforeTheNextUpdateAndItemsMadeDuringAnUpdateWaitForTheOneAfter()
+    public void Nothing_happens_before_the_next_update_and_items_made_during_an_update_wait_for_the_one_after()
     {
         using var world = new TweenWorld();
         var early = world.Object("early");
@@ -125,7 +125,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void BothTweensOnOnePropertyRunAndTheLaterCreatedWins()
+    public void Both_tweens_on_one_property_run_and_the_later_created_wins()
     {
         using var world = new TweenWorld();
         var body = world.Object("body");
@@ -141,7 +141,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void UntimedEaseIsOutQuad()
+    public void Untimed_ease_is_out_quad()
     {
         using var world = new TweenWorld();
         var body = world.Object("body");
@@ -153,7 +153,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void UnscaledTweensAndCallsIgnoreTheTimeScale()
+    public void Unscaled_tweens_and_calls_ignore_the_time_scale()
     {
         using var world = new TweenWorld();
         var scaled = world.Object("scaled");
@@ -173,7 +173,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void AxisTweensWriteOnlyTheirOwnCoordinateInTheirOwnSpace()
+    public void Axis_tweens_write_only_their_own_coordinate_in_their_own_space()
     {
         using var world = new TweenWorld();
         var parent = world.Object("parent", new Vector3(10f, 0f, 0f));
@@ -190,7 +190,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void FadeChangesOnlyTheAlphaOfAColour()
+    public void Fade_changes_only_the_alpha_of_a_colour()
     {
         using var world = new TweenWorld();
         var colour = new Vector4(1f, 0.5f, 0.25f, 1f);
@@ -204,7 +204,7 @@ public class TweenTimingTests
     }
 
     [Fact]
-    public void ExceptionInACallbackIsLoggedAndTheUpdateGoesOn()
+    public void Exception_in_a_callback_is_logged_and_the_update_goes_on()
     {
         using var world = new TweenWorld(rethrow: false);
         int after = 0;
