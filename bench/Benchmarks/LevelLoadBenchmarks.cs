@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Tessaro;
 using Yumbolo.Engine.Hosting;
-using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
 
 namespace Yumbolo.Benchmarks;
@@ -21,13 +19,7 @@ public class LevelLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(seed: 7);
-        var runtime = _host.Runtime;
-        var preferences = new MemoryPreferenceStore();
-        preferences.SetInt(StorageManager.CurrentLevelKey, LevelIndex);
-        runtime.Injection.CreateApplicationContext(new BenchContent.PreferencesInstaller(preferences));
-        var content = GameContent.Load(runtime, BenchContent.FindContentRoot());
-        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(content));
+        (_host, _) = BenchContent.GameHost(LevelIndex);
         for (int i = 0; i < 3; i++) LoadLevel();
     }
 

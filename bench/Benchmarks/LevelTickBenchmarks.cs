@@ -1,10 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tandrel;
-using Tessaro;
 using Yumbolo.Engine.Hosting;
-using Yumbolo.Engine.Injection;
-using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
 
 namespace Yumbolo.Benchmarks;
@@ -29,18 +26,15 @@ public class LevelTickBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(seed: 7);
+        (_host, _) = BenchContent.GameHost(LevelIndex, content =>
+        {
+            var level = content.Levels[LevelIndex];
+            level.MoveCount = 1_000_000;
+            level.basicItems = [content.Items.Get(ItemTemplates.GreenKey)];
+            level.basicItemProbabilities = [1f];
+            level.LevelItemRequirements = [new RequiredItemData { ItemTemplate = content.Items.Get(ItemTemplates.MonsterKey), ItemRequirementCount = 1_000_000 }];
+        });
         var runtime = _host.Runtime;
-        var preferences = new MemoryPreferenceStore();
-        preferences.SetInt(StorageManager.CurrentLevelKey, LevelIndex);
-        runtime.Injection.CreateApplicationContext(new BenchContent.PreferencesInstaller(preferences));
-        var content = GameContent.Load(runtime, BenchContent.FindContentRoot());
-        var level = content.Levels[LevelIndex];
-        level.MoveCount = 1_000_000;
-        level.basicItems = [content.Items.Get(ItemTemplates.GreenKey)];
-        level.basicItemProbabilities = [1f];
-        level.LevelItemRequirements = [new RequiredItemData { ItemTemplate = content.Items.Get(ItemTemplates.MonsterKey), ItemRequirementCount = 1_000_000 }];
-        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(content));
         runtime.Scenes.Load(GameSetup.GameScene);
         _host.RunSeconds(2);
         _board = runtime.FindFirst<FieldBoard>()!;
