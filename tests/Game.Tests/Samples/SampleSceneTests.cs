@@ -55,4 +55,23 @@ public class SampleSceneTests
         Assert.False(player.facingRight);
         Assert.True(player.Transform.LocalScale.X < 0f);
     }
+
+    [Fact]
+    public void The_platformer_running_and_standing_allocates_nothing_per_frame()
+    {
+        using var scene = new SampleSceneHost(LeftoverPlatformerScene.SceneName, rethrow: true);
+        var host = scene.Host;
+        host.RunSeconds(1);
+        // Left, where no star waits: collecting one makes its new count text, once.
+        host.Keyboard.Press(Key.Left);
+        host.RunFrames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(20);
+        host.Keyboard.Release(Key.Left);
+        host.RunFrames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
