@@ -173,6 +173,46 @@ public class WalkTests
         Assert.Equal(1, play.StoredLevel);
     }
 
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(2, true)]
+    [InlineData(1, true)]
+    public void An_enemy_ending_a_chain_is_eaten_once_the_chain_is_as_long_as_its_health(int health, bool eaten)
+    {
+        using var play = new PlayScene();
+        play.Load(["rrr", "rMr", "rrr"], start: (3, 1), moves: 5, goals: (ItemTemplates.GreenKey, 9));
+        var monster = (ItemEnemy)play.Cell(1, 1).Item!;
+        monster.UpdateHealth(health);
+
+        var walk = Walk(play, (2, 1), (1, 1));
+
+        Assert.Equal(eaten ? 2 : 1, walk.Bites.Count);
+        Assert.Equal(eaten, play.Cell(1, 1).Item != monster);
+        Assert.Equal(!eaten, walk.PoseAtLastLanding == "stunned");
+    }
+
+    [Theory]
+    [InlineData(8, true)]
+    [InlineData(7, false)]
+    public void A_stun_drops_the_special_only_when_the_chain_without_the_enemy_reaches_it_and_then_waits_two_seconds(int length, bool drops)
+    {
+        using var play = new PlayScene(storedLevel: 2);
+        play.Load(["Mrr", "rrr", "rrr"], start: (3, 1), moves: 5, goals: (ItemTemplates.GreenKey, 9));
+        var monster = (ItemEnemy)play.Cell(0, 0).Item!;
+        monster.UpdateHealth(20);
+        (int, int)[] chain = length == 8
+            ? [(2, 1), (2, 2), (1, 2), (0, 2), (0, 1), (1, 1), (1, 0), (0, 0)]
+            : [(2, 1), (2, 2), (1, 2), (0, 2), (0, 1), (1, 0), (0, 0)];
+
+        var walk = Walk(play, chain);
+
+        Assert.Equal("stunned", walk.PoseAtLastLanding);
+        Assert.Same(monster, play.Cell(0, 0).Item);
+        AssertAt(walk.BiteSignals[^1] + (drops ? 2.0 : 1.5), walk.InputBack!.Value, "input back after the stun");
+        play.Host.RunSeconds(1.5);
+        Assert.Equal(drops, play.Board.SquaresArray.Any(s => s!.HasItem && s.Item!.Type == ItemType.special));
+    }
+
     [Fact]
     public void The_stunned_character_stays_idle_and_pays_the_move_even_from_a_one_cell_chain_started_off_the_board()
     {
