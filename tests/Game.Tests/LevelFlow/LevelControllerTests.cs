@@ -3,6 +3,7 @@ using Tessaro;
 using Tessaro._Yumbolo.Scripts;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Tests.Support;
 using static Yumbolo.Game.Tests.LevelFlow.LevelFlowScene;
 
 namespace Yumbolo.Game.Tests.LevelFlow;
@@ -225,9 +226,6 @@ public class LevelControllerTests
         using var s = new LevelFlowScene(Plain(6), storedLevel: 5); // with the goals banner
         s.Host.RunSeconds(4);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Host.RunFrames(300);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocations.Of(() => s.Host.RunFrames(300)));
     }
 }

@@ -6,6 +6,7 @@ using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Tests.Harness;
+using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Levels;
 
@@ -112,9 +113,7 @@ public class LevelPlayTests
         bot.WaitForInput();
         play.Host.RunSeconds(3); // flights, shake, drops and refills all over
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        play.Host.RunFrames(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocations.Of(() => play.Host.RunFrames(600));
 
         Assert.Equal(0, allocated);
     }

@@ -106,9 +106,7 @@ public class GameSceneTests
         using var __ = host;
         host.RunSeconds(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocations.Of(() => host.RunFrames(300));
 
         Assert.Equal(0, allocated);
     }
