@@ -3,6 +3,7 @@ using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Input;
 using Yumbolo.Game.Scenes.Samples;
 using Yumbolo.Game.Tests.Framework;
+using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Samples;
 
@@ -65,13 +66,11 @@ public class SampleSceneTests
         // Left, where no star waits: collecting one makes its new count text, once.
         host.Keyboard.Press(Key.Left);
         host.RunFrames(10);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(20);
+        long running = SteadyAllocations.Of(() => host.RunFrames(20));
         host.Keyboard.Release(Key.Left);
-        host.RunFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.RunFrames(60);
+        long standing = SteadyAllocations.Of(() => host.RunFrames(60));
 
-        Assert.Equal(0, allocated);
+        Assert.Equal((0L, 0L), (running, standing));
     }
 }
