@@ -10,7 +10,7 @@ namespace Yumbolo.Game.Scenes;
 /// <summary>
 /// The game's content registry, one per runtime: every sprite description and sound clip the game draws
 /// and plays is registered here, once, with the item templates, the cell template and the resource kinds
-/// beside them, and the ordered level list read from content/levels. Scene builders and scene parts only
+/// beside them, the ordered level list read from content/levels and the tutorial's steps. Scene builders and scene parts only
 /// read it, so loading a level adds nothing and the desktop has nothing to repaint.
 /// </summary>
 public sealed class GameContent
@@ -27,6 +27,7 @@ public sealed class GameContent
         CellTemplate = BoardSceneParts.MakeCellTemplate(runtime);
         ResourceKinds = Scenes.ResourceKinds.Create();
         Levels = levels(Items);
+        TutorialSteps = new TutorialCheckpoints();
     }
 
     public ItemTemplates Items { get; }
@@ -39,6 +40,9 @@ public sealed class GameContent
 
     /// <summary>The wallet's kinds; the first is the one rewards are paid into.</summary>
     public ResourceData[] ResourceKinds { get; }
+
+    /// <summary>The tutorial's steps; their flags live as long as the process, and are saved by the game scene.</summary>
+    public TutorialCheckpoints TutorialSteps { get; }
 
     /// <summary>
     /// The name of the board frame for this shape of active cells; a shape seen before keeps its picture, so

@@ -9,7 +9,7 @@ namespace Yumbolo.Game.Scenes;
 /// <summary>
 /// Build scene 1, the game scene, and the one place that puts it together: the camera, backdrop and trees, the
 /// board, the character, the item catalogue, the sound player, pointer input and the link controller, the HUD,
-/// the gameplay feedback, the wallet with its HUD, the level-flow and settings screens, and last the level
+/// the gameplay feedback, the wallet with its HUD, the level-flow and settings screens, the tutorial, and last the level
 /// controller that loads the stored level. Previews and tests build it here too, with their options.
 /// </summary>
 public sealed class GameSceneBuilder : ISceneBuilder
@@ -60,6 +60,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         parts.Utilities = EconomySceneParts.AddUIUtilities(scene);
         parts.ResourceHud = EconomySceneParts.AddResourceHud(scene, parts.Camera);
         parts.Screens = ScreensSceneParts.AddTo(scene, parts.Camera);
+        parts.Tutorial = TutorialSceneParts.AddTo(scene, parts.Camera, _content.TutorialSteps);
         _options.ExtraParts?.Invoke(parts);
         // Last: its wake loads the level, so everything it drives has woken by then.
         parts.Controller = LevelFlowSceneParts.AddLevelController(scene, _options.Levels ?? _content.Levels);

@@ -1,5 +1,6 @@
 using Tandrel;
 using Tessaro;
+using Tessaro._Yumbolo.Scripts;
 using Tessaro.Player;
 using Tessaro.UI;
 using Yumbolo.Engine.Rendering;
@@ -27,6 +28,7 @@ public sealed class GameScene
     public UIUtils Utilities { get; internal set; } = null!;
     public ResourceView ResourceHud { get; internal set; } = null!;
     public LevelFlowScreens Screens { get; internal set; } = null!;
+    public TutorialManager Tutorial { get; internal set; } = null!;
 
     /// <summary>Added last: set once the build has finished.</summary>
     public GameManager Controller { get; internal set; } = null!;
