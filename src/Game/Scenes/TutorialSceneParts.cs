@@ -29,7 +29,6 @@ public static class TutorialSceneParts
 
     public static TutorialManager AddTo(Scene scene, Camera camera, TutorialCheckpoints steps)
     {
-        FeedbackArt.Register(scene.Runtime.Sprites);
         AddCheckpointController(scene, steps);
         var tutorial = scene.CreateObject("Tutorial").AddComponent<TutorialManager>();
         tutorial.view = AddDimView(scene, camera);

@@ -12,10 +12,10 @@ namespace Yumbolo.Game.Tests.Harness;
 internal sealed class LevelBot
 {
     private const double WalkTimeout = 30;
-    private readonly PlayScene _play;
+    private readonly IPlayedLevel _play;
     private readonly ChainSearch _search = new();
 
-    public LevelBot(PlayScene play) => _play = play;
+    public LevelBot(IPlayedLevel play) => _play = play;
 
     /// <summary>Chains released, in order, as (row, column) lists.</summary>
     public List<(int Row, int Col)[]> Chains { get; } = new();

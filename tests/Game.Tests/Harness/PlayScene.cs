@@ -17,7 +17,7 @@ namespace Yumbolo.Game.Tests.Harness;
 /// levels sketched by the test. Load a sketched level (or a list of levels), then drive it with <see cref="Pointer"/>.
 /// The scene is built at the first load, or when a part of it is first asked for; sounds and haptics are recorded.
 /// </summary>
-internal sealed class PlayScene : IDisposable
+internal sealed class PlayScene : IPlayedLevel, IDisposable
 {
     /// <summary>A sketched level's goal when the test names none: never met, so no check ends the level.</summary>
     public static readonly (string Key, int Count)[] EndlessGoal = [(ItemTemplates.MonsterKey, 99)];

@@ -4,13 +4,17 @@ using Yumbolo.Game.Scenes;
 
 namespace Yumbolo.Game.Tests.Support;
 
-/// <summary>One run of the game as the app composes it, on a data folder, started in its game scene.</summary>
+/// <summary>
+/// One run of the game as the app composes it, on a data folder, started in its game scene; optionally at a
+/// stored level, as the preferences would hold it, and with the random fill drawn from a seed.
+/// </summary>
 internal sealed class GameInAFolder : IDisposable
 {
-    public GameInAFolder(string folder)
+    public GameInAFolder(string folder, int? storedLevel = null, int seed = 1)
     {
-        Host = new HeadlessHost(rethrow: true);
+        Host = new HeadlessHost(seed, rethrow: true);
         Setup = new GameSetup(Host.Runtime, DataFolder.At(folder), AppContext.BaseDirectory);
+        if (storedLevel != null) Setup.Preferences.SetInt(Tessaro.StorageManager.CurrentLevelKey, storedLevel.Value);
         Setup.Start(GameSetup.GameSceneName);
         Host.Step();
     }

@@ -9,8 +9,9 @@ using Yumbolo.Engine.Scenes;
 namespace Yumbolo.Game.Scenes.Previews;
 
 /// <summary>
-/// A look at the tutorial's interface pieces in the window: the game scene with the instruction panel showing
-/// a line and the indicator circling the character, on screen for two seconds, then off screen for two.
+/// A look at the tutorial's interface pieces in the window: the game scene, whose tutorial shows its first
+/// line in the instruction panel, with an indicator circling the character, on screen for two seconds, then
+/// off screen for two.
 /// </summary>
 public sealed class TutorialUiPreviewScene : ISceneBuilder
 {
@@ -28,22 +29,19 @@ public sealed class TutorialUiPreviewScene : ISceneBuilder
     private static void AddDriver(GameScene game)
     {
         var driver = game.Scene.CreateObject("Tutorial UI Driver").AddComponent<TutorialUiDriver>();
-        driver.Instructions = TutorialUiSceneParts.AddInstructionPanel(game.Scene, game.Camera);
         driver.Indicator = TutorialUiSceneParts.AddIndicator(game.Scene, game.Camera, game.Player.Owner);
     }
 
-    /// <summary>Preview only: shows one instruction and swings the indicator's target around the character.</summary>
+    /// <summary>Preview only: swings the indicator's target around the character.</summary>
     private sealed class TutorialUiDriver : Component
     {
         private const float PhaseSeconds = 2f;
         private const float DegreesPerSecond = 50f;
 
-        public InstructionsManager Instructions = null!;
         public Indicator Indicator = null!;
 
         protected override void OnStart()
         {
-            Instructions.ShowInstruction("Follow the arrow!");
             Indicator.Show();
         }
 

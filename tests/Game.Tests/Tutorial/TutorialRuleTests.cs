@@ -1,0 +1,154 @@
+using Tandrel;
+using Tessaro;
+using Tessaro._Yumbolo.Scripts;
+using Velmora.Checkpoint;
+using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Storage;
+using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Tests.Harness;
+using Yumbolo.Game.Tests.Support;
+
+namespace Yumbolo.Game.Tests.Tutorial;
+
+/// <summary>The tutorial's rules on small sketched boards, at the stored level each rule belongs to.</summary>
+public class TutorialRuleTests
+{
+    private sealed class SketchedTutorial : IDisposable
+    {
+        public SketchedTutorial(int storedLevel, MemorySaveFile? saves = null)
+        {
+            Saves = saves ?? new MemorySaveFile();
+            Play = new PlayScene(storedLevel,
+                extraParts: scene => Tutorial = TutorialSceneParts.AddTo(scene, scene.Runtime.FindFirst<Camera>(includeInactive: true)!, Steps),
+                extraBindings: c =>
+                {
+                    c.BindFromHierarchy<InstructionsManager>();
+                    c.BindInstance<IKeyValueSaveFile>(Saves);
+                });
+        }
+
+        public TutorialCheckpoints Steps { get; } = new();
+        public MemorySaveFile Saves { get; }
+        public PlayScene Play { get; }
+        public TutorialManager Tutorial { get; private set; } = null!;
+        public InstructionsManager Instructions => Play.Container.Resolve<InstructionsManager>();
+        public bool InstructionShown => Instructions.view!.IsVisible;
+        public bool FingerShown => Tutorial.finger!.Owner.ActiveSelf;
+
+        public void Dispose() => Play.Dispose();
+    }
+
+    [Fact]
+    public void On_the_fourth_level_a_monster_eaten_before_any_goal_arrives_closes_the_whole_step()
+    {
+        using var t = new SketchedTutorial(storedLevel: 3);
+        t.Play.Load(["rrrrr", "rrMrr"]);
+        ((ItemEnemy)t.Play.Cell(1, 2).Item!).UpdateHealth(1);
+        t.Play.Host.RunSeconds(0.5);
+        Assert.True(t.InstructionShown);
+        // No marked item: the guide is the character alone, and the hand rests on it.
+        Assert.Single(t.Tutorial.PathPoints);
+
+        t.Play.Pointer.Link((1, 2));
+        t.Play.Pointer.ReleaseOn(1, 2);
+
+        Assert.True(t.Steps.EatMonster.completed);
+        Assert.False(t.Tutorial.view!.IsVisible);
+        Assert.False(t.InstructionShown);
+        Assert.False(t.FingerShown);
+        t.Play.Host.RunSeconds(0.2);
+        Assert.Equal(0f, t.Play.Player.BodyHolder!.Position.Z, 3);
+        Assert.False(t.Play.Hud.goalShowView!.IsVisible);
+        t.Play.Host.RunSeconds(1.85);
+        Assert.True(t.Play.Hud.goalShowView!.IsVisible);
+    }
+
+    [Fact]
+    public void Eating_a_monster_on_another_level_completes_the_fourth_levels_step_which_then_never_shows()
+    {
+        var saves = new MemorySaveFile();
+        using (var early = new SketchedTutorial(storedLevel: 2, saves))
+        {
+            early.Play.Load(["rrrrr", "rrMrr"]);
+            ((ItemEnemy)early.Play.Cell(1, 2).Item!).UpdateHealth(1);
+            early.Play.Pointer.Link((1, 2));
+            early.Play.Pointer.ReleaseOn(1, 2);
+            Assert.True(early.Steps.EatMonster.completed);
+            early.Play.Host.RunSeconds(1.5);
+        }
+
+        using var later = new SketchedTutorial(storedLevel: 3, saves);
+        later.Play.Load(["rrrrr", "rrMrr"]);
+        later.Play.Host.RunSeconds(1.0);
+        Assert.False(later.InstructionShown);
+        Assert.False(later.FingerShown);
+    }
+
+    [Fact]
+    public void The_idle_hint_pokes_only_after_strictly_more_than_two_idle_seconds_and_any_move_resets_it()
+    {
+        using var t = new SketchedTutorial(storedLevel: 0);
+        t.Play.Load(["ggrgg", "rrgrr"], goals: (ItemTemplates.GreenKey, 3));
+        t.Play.Host.RunSeconds(0.5);
+        t.Play.Pointer.Link((1, 2));
+        t.Play.Pointer.ReleaseOn(1, 2);
+        t.Play.Host.RunSeconds(1.2);
+        Assert.True(t.Steps.SelectAllGreens.completed);
+        // Sixteenth-second steps add up to exactly two seconds in 32 frames; the routine counts the frame it starts in.
+        const double Sixteenth = 0.0625;
+        while (!t.Tutorial.IsIdleHintRunning) t.Play.Host.Step(Sixteenth);
+        t.Play.Host.RunFrames(31, Sixteenth);
+        Assert.False(t.Tutorial.IsTeasing);
+        t.Play.Host.Step(Sixteenth);
+        Assert.True(t.Tutorial.IsTeasing);
+        Assert.True(t.FingerShown);
+
+        // Touching a jelly makes the character leave its idle pose: the hand goes and the count starts again.
+        t.Play.Pointer.Press(0, 2);
+        Assert.False(t.Tutorial.IsTeasing);
+        Assert.False(t.FingerShown);
+    }
+
+    [Fact]
+    public void Follow_ups_of_a_step_closed_as_the_level_is_lost_are_skipped_and_the_hint_never_starts()
+    {
+        using var t = new SketchedTutorial(storedLevel: 0);
+        t.Play.Load(["ggrgg", "rrgrr"], moves: 1, goals: (ItemTemplates.GreenKey, 3));
+        t.Play.Host.RunSeconds(0.5);
+
+        t.Play.Pointer.Link((1, 2));
+        t.Play.Pointer.ReleaseOn(1, 2);
+        t.Play.Host.RunSeconds(6);
+
+        Assert.True(t.Steps.SelectAllGreens.completed);
+        Assert.True(t.Play.Controller.GameOver);
+        Assert.False(t.InstructionShown);
+        Assert.False(t.Play.Hud.goalShowView!.IsVisible);
+        Assert.False(t.Tutorial.IsIdleHintRunning);
+    }
+
+    [Fact]
+    public void A_rainbow_jelly_eaten_with_no_guide_up_closes_its_step_once_without_a_guide_to_put_back()
+    {
+        var saves = new MemorySaveFile();
+        var made = new TutorialCheckpoints();
+        var record = new List<CheckpointEntity>();
+        foreach (var step in made.All) record.Add(new CheckpointEntity(step.name, false, step == made.CreateRainbowJelly, step == made.CreateRainbowJelly));
+        saves.Save(TutorialSceneParts.CheckpointsSaveKey, new CheckpointControllerEntity(record));
+        using var t = new SketchedTutorial(storedLevel: 1, saves);
+        t.Play.Load(["*rrrr", "*rrrr"], start: (2f, 0f));
+        t.Play.Host.RunSeconds(0.5);
+        Assert.False(t.InstructionShown);
+
+        // Two specials eaten within the second: each schedules the closing, which runs once.
+        t.Play.Pointer.Link((1, 0), (0, 0));
+        t.Play.Pointer.ReleaseOn(0, 0);
+        t.Play.Host.RunSeconds(2.5);
+
+        Assert.True(t.Steps.UseRainbowJelly.completed);
+        Assert.False(t.FingerShown);
+        Assert.Equal(0f, t.Play.Player.BodyHolder!.Position.Z, 3);
+        t.Play.Host.RunSeconds(1.5);
+        Assert.True(t.Tutorial.IsIdleHintRunning);
+    }
+}
