@@ -80,6 +80,9 @@ public sealed class TutorialManager : Component
     public bool IsIdleHintRunning => _checkPlayerTeaseRoutine is { IsRunning: true };
     public IReadOnlyList<Vector3> PathPoints => _pathPoints ?? (IReadOnlyList<Vector3>)Array.Empty<Vector3>();
 
+    /// <summary>The markers of the guide shown last, the character's first; empty before any guide.</summary>
+    public IReadOnlyList<ItemTutorialPath> GuideMarkers => _tutorialPathItems ?? (IReadOnlyList<ItemTutorialPath>)Array.Empty<ItemTutorialPath>();
+
     protected override void OnWake()
     {
         if (view == null) Log.Error("TutorialManager: no tutorial view is set; the steps show no dimming.");
