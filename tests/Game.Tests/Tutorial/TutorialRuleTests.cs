@@ -13,24 +13,20 @@ namespace Yumbolo.Game.Tests.Tutorial;
 /// <summary>The tutorial's rules on small sketched boards, at the stored level each rule belongs to.</summary>
 public class TutorialRuleTests
 {
+    /// <summary>The game scene on sketched boards, whose tutorial works at the given stored level.</summary>
     private sealed class SketchedTutorial : IDisposable
     {
-        public SketchedTutorial(int storedLevel, MemorySaveFile? saves = null)
+        public SketchedTutorial(int storedLevel, MemorySaveFile? savedBefore = null)
         {
-            Saves = saves ?? new MemorySaveFile();
-            Play = new PlayScene(storedLevel,
-                extraParts: scene => Tutorial = TutorialSceneParts.AddTo(scene, scene.Runtime.FindFirst<Camera>(includeInactive: true)!, Steps),
-                extraBindings: c =>
-                {
-                    c.BindFromHierarchy<InstructionsManager>();
-                    c.BindInstance<IKeyValueSaveFile>(Saves);
-                });
+            Play = new PlayScene(storedLevel);
+            if (savedBefore != null)
+                foreach (var (key, value) in savedBefore.Values) Saves.Values[key] = value;
         }
 
-        public TutorialCheckpoints Steps { get; } = new();
-        public MemorySaveFile Saves { get; }
         public PlayScene Play { get; }
-        public TutorialManager Tutorial { get; private set; } = null!;
+        public MemorySaveFile Saves => Play.Game.Saves;
+        public TutorialCheckpoints Steps => Play.Game.Content.TutorialSteps;
+        public TutorialManager Tutorial => Play.Parts.Tutorial;
         public InstructionsManager Instructions => Play.Container.Resolve<InstructionsManager>();
         public bool InstructionShown => Instructions.view!.IsVisible;
         public bool FingerShown => Tutorial.finger!.Owner.ActiveSelf;
@@ -67,7 +63,7 @@ public class TutorialRuleTests
     public void Eating_a_monster_on_another_level_completes_the_fourth_levels_step_which_then_never_shows()
     {
         var saves = new MemorySaveFile();
-        using (var early = new SketchedTutorial(storedLevel: 2, saves))
+        using (var early = new SketchedTutorial(storedLevel: 2))
         {
             early.Play.Load(["rrrrr", "rrMrr"]);
             ((ItemEnemy)early.Play.Cell(1, 2).Item!).UpdateHealth(1);
@@ -75,6 +71,7 @@ public class TutorialRuleTests
             early.Play.Pointer.ReleaseOn(1, 2);
             Assert.True(early.Steps.EatMonster.completed);
             early.Play.Host.RunSeconds(1.5);
+            foreach (var (key, value) in early.Saves.Values) saves.Values[key] = value;
         }
 
         using var later = new SketchedTutorial(storedLevel: 3, saves);
