@@ -4,10 +4,12 @@ using Tessaro.Player;
 using Tessaro.UI;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Tests.Framework;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Economy;
 
+[Collection(FrameworkHostCollection.Name)]
 public class WalletPersistenceTests
 {
     [Fact]
