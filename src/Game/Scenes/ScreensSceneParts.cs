@@ -88,7 +88,9 @@ public static class ScreensSceneParts
         Outline(level, 6f);
 
         var play = TextButton(root, "Play Button", "PLAY", new Vector2(560f, ButtonHeight + 10f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), 80f, feedback);
-        gear = IconButton(root, "Settings Button", ScreensArt.Gear, 130f, new Vector2(0f, 1f), new Vector2(40f + 65f, -(TopBarBottom + 40f + 65f)), feedback);
+        // Inside the reference width, so it stays under the top bar's left end in a landscape window too.
+        gear = IconButton(root, "Settings Button", ScreensArt.Gear, 130f, new Vector2(0.5f, 1f),
+            new Vector2(-Canvas.ReferenceResolution.X * 0.5f + 40f + 65f, -(TopBarBottom + 40f + 65f)), feedback);
 
         var pre = root.AddComponent<PreLevelView>();
         pre.levelText = level;
