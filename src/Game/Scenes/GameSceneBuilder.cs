@@ -61,6 +61,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         parts.ResourceHud = EconomySceneParts.AddResourceHud(scene, parts.Camera);
         parts.Screens = ScreensSceneParts.AddTo(scene, parts.Camera);
         parts.Tutorial = TutorialSceneParts.AddTo(scene, parts.Camera, _content.TutorialSteps);
+        parts.LevelManagerDemo = DemoSceneParts.AddLevelManagerDemo(scene);
         _options.ExtraParts?.Invoke(parts);
         // Last: its wake loads the level, so everything it drives has woken by then.
         parts.Controller = LevelFlowSceneParts.AddLevelController(scene, _options.Levels ?? _content.Levels);

@@ -21,6 +21,7 @@ public sealed class GameSetup
         ContentRoot = contentRoot;
         Preferences = new FilePreferenceStore(dataFolder, runtime.Log);
         SaveFile = new KeyValueSaveFile(dataFolder, runtime.Log);
+        DebugOptions = DebugPanelOptions.Register(runtime, Preferences, SaveFile);
         FrameworkHost.Attach(runtime);
         BuildNumberContainer.Register(runtime.Resources, runtime.Log);
         runtime.Injection.CreateApplicationContext(new PlatformServicesInstaller(runtime, dataFolder, Preferences, SaveFile), new GameInstaller());
@@ -50,6 +51,7 @@ public sealed class GameSetup
     public DataFolder DataFolder { get; }
     public IPreferenceStore Preferences { get; }
     public IKeyValueSaveFile SaveFile { get; }
+    public DebugPanelOptions DebugOptions { get; }
     public string ContentRoot { get; }
 
     public IEnumerable<string> NamedScenes() => _runtime.Scenes.NamedScenes.Keys.OrderBy(n => n, StringComparer.Ordinal);

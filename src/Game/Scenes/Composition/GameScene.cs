@@ -3,6 +3,7 @@ using Tessaro;
 using Tessaro._Yumbolo.Scripts;
 using Tessaro.Player;
 using Tessaro.UI;
+using TessaroZiro.Demo;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using GameManager = Tandrel.GameManager;
@@ -29,6 +30,9 @@ public sealed class GameScene
     public ResourceView ResourceHud { get; internal set; } = null!;
     public LevelFlowScreens Screens { get; internal set; } = null!;
     public TutorialManager Tutorial { get; internal set; } = null!;
+
+    /// <summary>Inert; the debug panel's restart and next-level buttons drive it.</summary>
+    public LevelManagerDemo LevelManagerDemo { get; internal set; } = null!;
 
     /// <summary>Added last: set once the build has finished.</summary>
     public GameManager Controller { get; internal set; } = null!;
