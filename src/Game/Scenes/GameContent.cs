@@ -87,5 +87,6 @@ public sealed class GameContent
         FeedbackArt.Register(sprites);
         TutorialUiArt.Register(sprites);
         Samples.SampleArt.Register(sprites);
+        Samples.DemoSceneArt.Register(sprites);
     }
 }

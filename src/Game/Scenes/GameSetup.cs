@@ -37,7 +37,7 @@ public sealed class GameSetup
         runtime.Scenes.RegisterNamed(Previews.TutorialUiPreviewScene.SceneName, new Previews.TutorialUiPreviewScene(Content));
         runtime.Scenes.RegisterNamed(Previews.CoinsPreviewScene.SceneName, new Previews.CoinsPreviewScene(Content));
         runtime.Scenes.RegisterNamed(Previews.TutorialPreviewScene.SceneName, new Previews.TutorialPreviewScene(Content));
-        Samples.SampleScenes.Register(runtime);
+        Samples.SampleScenes.Register(runtime, Content);
     }
 
     public const string GameSceneName = "game";

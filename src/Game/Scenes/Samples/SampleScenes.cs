@@ -11,13 +11,21 @@ public static class SampleScenes
         ReactiveSampleScene.SceneName,
         LeftoverPlatformerScene.SceneName,
         LeftoverShowcaseScene.SceneName,
+        LevelManagerDemoScene.SceneName,
+        PoolDemoScene.SceneName,
+        PopupDemoScene.SceneName,
+        FinalScoreDemoScene.SceneName,
     ];
 
-    public static void Register(Runtime runtime)
+    public static void Register(Runtime runtime, GameContent content)
     {
         runtime.Scenes.RegisterNamed(FrameworkSamplesScene.SceneName, new FrameworkSamplesScene());
         runtime.Scenes.RegisterNamed(ReactiveSampleScene.SceneName, new ReactiveSampleScene());
         runtime.Scenes.RegisterNamed(LeftoverPlatformerScene.SceneName, new LeftoverPlatformerScene());
         runtime.Scenes.RegisterNamed(LeftoverShowcaseScene.SceneName, new LeftoverShowcaseScene());
+        runtime.Scenes.RegisterNamed(LevelManagerDemoScene.SceneName, new LevelManagerDemoScene(content));
+        runtime.Scenes.RegisterNamed(PoolDemoScene.SceneName, new PoolDemoScene());
+        runtime.Scenes.RegisterNamed(PopupDemoScene.SceneName, new PopupDemoScene());
+        runtime.Scenes.RegisterNamed(FinalScoreDemoScene.SceneName, new FinalScoreDemoScene(content));
     }
 }
