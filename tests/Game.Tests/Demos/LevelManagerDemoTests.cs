@@ -21,7 +21,7 @@ public class LevelManagerDemoTests : IDisposable
         host.Runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<IKeyValueSaveFile>(new MemorySaveFile())));
         LevelManagerDemo demo = null!;
         _studio = new StudioScene(host: host,
-            install: EconomySceneParts.InstallBindings,
+            install: c => c.BindFromHierarchy<Tessaro.Player.PlayerResource>(),
             build: scene =>
             {
                 EconomySceneParts.AddWallet(scene, [WalletScene.Coin]);

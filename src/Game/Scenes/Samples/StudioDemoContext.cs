@@ -6,7 +6,8 @@ namespace Yumbolo.Game.Scenes.Samples;
 
 /// <summary>
 /// What the demo scenes that drive the studio template need: the studio installer with the level signals,
-/// the game signals, the wallet's binding and the frame-rate component, plus the demo's own installers.
+/// the game signals, the demo installer's wallet binding and the frame-rate component, plus the demo's own
+/// installers.
 /// </summary>
 internal static class StudioDemoContext
 {
@@ -15,7 +16,8 @@ internal static class StudioDemoContext
         var installers = new List<IInstaller>
         {
             new TessaroZiroInstaller { gameSettings = new GameSettings() },
-            new StudioBindings(),
+            new GameSignals(),
+            scene.CreateObject("Installers").AddComponent<DemoInstaller>(),
         };
         installers.AddRange(more);
         var context = SceneContext.Declare(scene, installers.ToArray());
@@ -23,12 +25,8 @@ internal static class StudioDemoContext
         return context;
     }
 
-    private sealed class StudioBindings : IInstaller
+    private sealed class GameSignals : IInstaller
     {
-        public void InstallBindings(Container container)
-        {
-            GameSignalDeclarations.DeclareGameSignals(container);
-            EconomySceneParts.InstallBindings(container);
-        }
+        public void InstallBindings(Container container) => GameSignalDeclarations.DeclareGameSignals(container);
     }
 }
