@@ -35,15 +35,19 @@ public class TutorialRuleTests
     }
 
     [Fact]
-    public void On_the_fourth_level_a_monster_eaten_before_any_goal_arrives_closes_the_whole_step()
+    public void On_the_fourth_level_a_monster_eaten_before_any_goal_arrives_closes_the_whole_step_and_puts_lifted_labels_back()
     {
         using var t = new SketchedTutorial(storedLevel: 3);
-        t.Play.Load(["rrrrr", "rrMrr"]);
+        t.Play.Load(["Mrrrr", "rrMrr"]);
         ((ItemEnemy)t.Play.Cell(1, 2).Item!).UpdateHealth(1);
+        // A monster on the guide that outlives it: its label must end where it started.
+        var marked = t.Play.Cell(0, 0).Item!;
+        marked.Owner.AddComponent<ItemTutorialPath>().pathIndex = 1;
+        var label = marked.Owner.GetComponentInChildren<TextRenderer>()!;
         t.Play.Host.RunSeconds(0.5);
         Assert.True(t.InstructionShown);
-        // No marked item: the guide is the character alone, and the hand rests on it.
-        Assert.Single(t.Tutorial.PathPoints);
+        Assert.Equal(2, t.Tutorial.PathPoints.Count);
+        Assert.Equal((SortingLayers.UI, 4), (label.SortingLayerName, label.SortingOrder));
 
         t.Play.Pointer.Link((1, 2));
         t.Play.Pointer.ReleaseOn(1, 2);
@@ -52,6 +56,8 @@ public class TutorialRuleTests
         Assert.False(t.Tutorial.view!.IsVisible);
         Assert.False(t.InstructionShown);
         Assert.False(t.FingerShown);
+        Assert.Equal((SortingLayers.Item, 1), (label.SortingLayerName, label.SortingOrder));
+        Assert.Equal((SortingLayers.Item, 0), (marked.GetComponent<SpriteRenderer>()!.SortingLayerName, marked.GetComponent<SpriteRenderer>()!.SortingOrder));
         t.Play.Host.RunSeconds(0.2);
         Assert.Equal(0f, t.Play.Player.BodyHolder!.Position.Z, 3);
         Assert.False(t.Play.Hud.goalShowView!.IsVisible);
