@@ -13,14 +13,23 @@ namespace Yumbolo.App;
 internal static class DesktopWiring
 {
     /// <summary>Call once the window is open and before it runs: the sound device opens here, before the first scene plays.</summary>
-    public static void Attach(DesktopHost host, Runtime runtime)
+    public static void Attach(DesktopHost host, Runtime runtime, VideoPass video)
     {
         runtime.WebPages = new SystemWebPageOpener(runtime.Log);
         runtime.Audio = RaylibAudioBackend.Open(runtime);
         host.AddPass(new RendererPass(host.Fonts));
-        host.AddPass(new VideoPass().Add(BootstrapSceneBuilder.SplashClipName, new SplashAnimation()));
+        host.AddPass(video);
         host.AddPass(new ImmediateGuiPass(host.Fonts));
         host.AddPass(new LogTailPass(host.Fonts));
         host.AddPass(new DebugPanelPass(host.Fonts));
     }
+
+    public static VideoPass Videos() => new VideoPass().Add(BootstrapSceneBuilder.SplashClipName, new SplashAnimation());
+
+    /// <summary>
+    /// The splash needs nothing from the game and its first tick shows it at time 0, so that frame is shown
+    /// as soon as the window is open and the game is set up behind it.
+    /// </summary>
+    public static void ShowSplash(DesktopHost host, Runtime runtime, VideoPass video) =>
+        host.PresentFirstFrame(runtime, (width, height) => video.DrawStill(BootstrapSceneBuilder.SplashClipName, 0, width, height));
 }

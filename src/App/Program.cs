@@ -56,6 +56,10 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     Console.Error.WriteLine($"Yumbolo: cannot use the data folder: {e.Message}");
     return ExitCodes.BadOptionsOrFolder;
 }
+// Starting on build scene 0 shows its splash before the game is set up; the log tail and the debug
+// panel would draw over that first frame, so a start with them open waits for the first tick.
+var videos = DesktopWiring.Videos();
+if (host != null && options.SceneName == null && !options.LogTail && !options.DebugPanel) DesktopWiring.ShowSplash(host, runtime, videos);
 var game = new GameSetup(runtime, dataFolder, AppContext.BaseDirectory);
 runtime.Scenes.RegisterNamed(Yumbolo.Engine.Desktop.Demo.RenderingDemoScene.SceneName, new Yumbolo.Engine.Desktop.Demo.RenderingDemoScene());
 if (options.DebugPanel) runtime.DebugPanel.Open();
@@ -76,7 +80,7 @@ if (host == null)
     return ExitCodes.Ok;
 }
 
-DesktopWiring.Attach(host, runtime);
+DesktopWiring.Attach(host, runtime, videos);
 host.Run(runtime);
 if (host.FrameReport != null) Console.WriteLine(host.FrameReport);
 switch (host.Screenshot)

@@ -23,6 +23,8 @@ public sealed class DesktopHost
     private readonly List<IDrawPass> _passes = new();
     private readonly List<Action<Runtime>> _keyHandlers = new();
     private FontSet? _fonts;
+    private bool _firstFrameSaved;
+    private bool _resizePending;
 
     public DesktopHost(DesktopHostOptions options) => _options = options;
 
@@ -52,8 +54,6 @@ public sealed class DesktopHost
         if (IsOpen) return null;
         if (OperatingSystem.IsLinux() && X11DisplayProbe.Check(Environment.GetEnvironmentVariable) is { } unreachable) return unreachable;
         RaylibLog.Route(runtime.Log);
-        // Rasterized on workers while the window opens.
-        _fonts ??= new FontSet(runtime.Log);
         // No multisampling: sprites and glyphs carry their own anti-aliased edges, and under a software
         // renderer four samples a pixel cost more than half of each frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -67,6 +67,8 @@ public sealed class DesktopHost
         if (drawable)
         {
             IsOpen = true;
+            // Rasterized on workers while the game is set up; started earlier, they slow the window's opening.
+            _fonts ??= new FontSet(runtime.Log);
             FitToScreen(runtime.Log);
             return null;
         }
@@ -91,9 +93,47 @@ public sealed class DesktopHost
         var (width, height) = WindowFit.Opening(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight()) return;
         Raylib.SetWindowSize(width, height);
+        _resizePending = true;
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + (Raylib.GetMonitorWidth(monitor) - width) / 2, (int)origin.Y + (Raylib.GetMonitorHeight(monitor) - height) / 2);
     }
+
+    /// <summary>
+    /// Shows frame 1 at once, before the game is set up behind it. <paramref name="draw"/> paints, at the
+    /// window's size, the same picture the first tick will show, so a screenshot of frame 1 is taken here.
+    /// A window whose fitting resize has not arrived is left to the first tick.
+    /// </summary>
+    public void PresentFirstFrame(Runtime runtime, Action<int, int> draw)
+    {
+        if (!IsOpen) throw new InvalidOperationException("Open the window before drawing in it.");
+        if (!ResizeArrived()) return;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (_options.Frames == 1 && _options.ScreenshotPath != null)
+        {
+            Screenshot = SaveScreenshot(_options.ScreenshotPath, runtime.Log);
+            _firstFrameSaved = true;
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// The screen size changes when the resize is asked for, the drawing area only when the window system
+    /// has applied it; a frame drawn between the two leaves a band of the window unpainted.
+    /// </summary>
+    private bool ResizeArrived()
+    {
+        for (int i = 0; _resizePending && i < ResizeWaitPolls; i++)
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.IsWindowResized()) _resizePending = false;
+            else Raylib.WaitTime(0.002);
+        }
+        return !_resizePending;
+    }
+
+    private const int ResizeWaitPolls = 50;
 
     /// <summary>Runs frames until the window closes, the game quits or the frame count is reached. Needs <see cref="Open"/>.</summary>
     public void Run(Runtime runtime, Action<Runtime>? beforeFirstTick = null)
@@ -129,7 +169,7 @@ public sealed class DesktopHost
             foreach (var pass in _passes) pass.Draw(runtime);
             frame++;
             bool lastFrame = _options.Frames > 0 && frame >= _options.Frames;
-            if (lastFrame && _options.ScreenshotPath != null) Screenshot = SaveScreenshot(_options.ScreenshotPath, runtime.Log);
+            if (lastFrame && _options.ScreenshotPath != null && !(frame == 1 && _firstFrameSaved)) Screenshot = SaveScreenshot(_options.ScreenshotPath, runtime.Log);
             Raylib.EndDrawing();
             double busy = Raylib.GetTime() - frameStart;
             figures?.FrameDone(frame, busy);

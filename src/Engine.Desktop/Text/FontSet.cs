@@ -4,8 +4,8 @@ namespace Yumbolo.Engine.Desktop.Text;
 
 /// <summary>
 /// The regular and bold faces, DejaVu Sans from the system when present, else the built-in font; one
-/// set for the whole window. Made before the window opens, it rasterizes both faces on workers meanwhile;
-/// the first use waits for them, if they are not done yet, and uploads them.
+/// set for the whole window. Made once the window is open, it rasterizes both faces on workers while the
+/// game is set up; the first use waits for them, if they are not done yet, and uploads them.
 /// </summary>
 public sealed class FontSet : IDisposable
 {

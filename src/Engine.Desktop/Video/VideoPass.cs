@@ -20,8 +20,19 @@ public sealed class VideoPass : IDrawPass
         var player = runtime.Videos.Showing;
         if (player?.Clip == null || !_animations.TryGetValue(player.Clip.Name, out var animation)) return;
         // Loaded when first shown, so a start that shows no video pays nothing for it.
+        DrawClip(animation, player.Time, runtime.Display.Width, runtime.Display.Height);
+    }
+
+    /// <summary>Draws a clip's picture outside the frame loop, for a first frame shown before the game is set up.</summary>
+    public void DrawStill(string clipName, double time, int width, int height)
+    {
+        if (_animations.TryGetValue(clipName, out var animation)) DrawClip(animation, time, width, height);
+    }
+
+    private void DrawClip(IClipAnimation animation, double time, int width, int height)
+    {
         if (_loaded.Add(animation)) animation.Load();
-        animation.Draw(player.Time, runtime.Display.Width, runtime.Display.Height);
+        animation.Draw(time, width, height);
         // Drawn now, so a screenshot taken before the frame ends holds it.
         Rlgl.DrawRenderBatchActive();
     }
