@@ -23,7 +23,8 @@ public static class TutorialSceneParts
 
     /// <summary>Above the board's items ("Item" layer) and the goals banner, below lifted items (order 3 and up).</summary>
     public const int DimSortingOrder = 1;
-    public const int InstructionSortingOrder = 30;
+    // Under the screens' canvas: before the level starts, its play button lies over the panel and takes the press.
+    public const int InstructionSortingOrder = ScreensSceneParts.CanvasSortingOrder - 1;
     public const int HandSortingOrder = 70;
     public static readonly Color DimColor = HudArt.Ink.WithAlpha(0.62f);
 
