@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tessaro;
 using Yumbolo.Engine;
 using Yumbolo.Engine.Events;
+using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 
@@ -9,9 +11,12 @@ namespace Tandrel;
 /// <summary>
 /// Polls the primary pointer each frame and raises press, hold and release with the world point under it.
 /// <see cref="InputEnabled"/> is the board input gate: while it is closed the pointer is not read at all.
+/// A press that lands on the interface (a button, a switch, an open panel) belongs to it, not to the board.
 /// </summary>
 public sealed class MouseInput : Component
 {
+    [Inject] private UIUtils _interface = null!;
+
     public bool InputEnabled;
 
     /// <summary>Press, hold and release, each with the world point under the pointer.</summary>
@@ -21,6 +26,7 @@ public sealed class MouseInput : Component
 
     private Vector2 _mousePos;
     private bool _isTapedDown;
+    private bool _pressOnInterface;
     private Camera? _camera;
 
     protected override void OnCloned(CloneMap map)
@@ -43,12 +49,17 @@ public sealed class MouseInput : Component
         var input = Runtime.Input;
         if (input.PointerDown)
         {
-            MouseDown(WorldPoint());
-            _isTapedDown = true;
+            _pressOnInterface = _interface.IsPointOverGui(input.PointerPosition);
+            if (!_pressOnInterface)
+            {
+                MouseDown(WorldPoint());
+                _isTapedDown = true;
+            }
         }
         if (input.PointerUp)
         {
-            MouseUp(WorldPoint());
+            if (!_pressOnInterface) MouseUp(WorldPoint());
+            _pressOnInterface = false;
             _isTapedDown = false;
         }
         if (input.PointerHeld && _isTapedDown)

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Tandrel;
 using Tessaro;
 using Tessaro.UI;
 using Yumbolo.Engine.Devices;
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Tests.Harness;
@@ -160,6 +162,40 @@ public class LevelFlowScreenTests
         play.Pointer.ReleaseOn(0, 2);
         Assert.Equal([1], started);
         Assert.False(play.Screens.PreLevelView.IsVisible);
+    }
+
+    [Fact]
+    public void A_press_on_a_button_or_switch_lying_over_the_board_reaches_no_cell_and_a_press_beside_them_does()
+    {
+        using var play = new PlayScene();
+        var level = LevelSketch.Draw(play.Templates, ["ggggg", "ggggg", "ggggg", "ggggg", "ggggg", "ggggg"], moves: 5);
+        level.LevelItemRequirements = [new() { ItemTemplate = play.Templates.Get(ItemTemplates.GreenKey), ItemRequirementCount = 99 }];
+        play.LoadLevels([level]);
+        int taps = 0, releases = 0;
+        using var tapping = play.Handler.OnTap.Subscribe(_ => taps++);
+        using var releasing = play.Handler.OnRelease.Subscribe(_ => releases++);
+        var screens = play.Screens;
+        var settings = screens.Settings;
+        play.Host.RunSeconds(ScreensShowSeconds);
+
+        Click(play, screens.SettingsButton.GetComponent<RectTransform>()!);
+        play.Host.RunSeconds(ScreensShowSeconds);
+        Component[] overTheBoard = [settings.hapticToggle!, settings.sfxToggle!, settings.musicToggle!, screens.CloseSettingsButton];
+        foreach (var element in overTheBoard)
+        {
+            var at = element.GetComponent<RectTransform>()!.ScreenCenter;
+            var world = play.Host.Runtime.MainCamera!.ScreenToWorld(new Vector3(at, 0f));
+            Assert.True(InputHandler.GetHit(play.Host.Runtime.Physics, new Vector2(world.X, world.Y)) != null, $"{element.Owner.Name} does not lie over the board");
+            Click(play, element.GetComponent<RectTransform>()!);
+            play.Host.RunSeconds(ScreensShowSeconds);
+        }
+
+        Assert.Equal((0, 0), (taps, releases));
+        Assert.Equal(0, play.Preferences.GetInt(StorageManager.HapticsKey, 1)); // the switches took their presses
+        Assert.False(screens.SettingsView.IsVisible);
+        play.Pointer.Press(1, 1);
+        play.Pointer.ReleaseOn(1, 1);
+        Assert.Equal((1, 1), (taps, releases));
     }
 
     [Fact]
