@@ -52,7 +52,8 @@ public sealed class DesktopHost
     public WindowFailure? Open(Runtime runtime)
     {
         if (IsOpen) return null;
-        if (OperatingSystem.IsLinux() && X11DisplayProbe.Check(Environment.GetEnvironmentVariable) is { } unreachable) return unreachable;
+        using var probe = OperatingSystem.IsLinux() ? X11DisplayProbe.Check(Environment.GetEnvironmentVariable) : null;
+        if (probe?.Failure is { } unreachable) return unreachable;
         RaylibLog.Route(runtime.Log);
         // No multisampling: sprites and glyphs carry their own anti-aliased edges, and under a software
         // renderer four samples a pixel cost more than half of each frame.
@@ -60,6 +61,8 @@ public sealed class DesktopHost
         RaylibLog.Hold();
         var (width, height) = _options.Size is { } size ? WindowFit.AtLeastMinimum(size) : (WindowFit.DefaultWidth, WindowFit.DefaultHeight);
         Raylib.InitWindow(width, height, _options.Title);
+        // Held until the window has its own connection (see X11DisplayProbe.Check).
+        probe?.Dispose();
         bool ready = Raylib.IsWindowReady();
         // The default white texture is the first thing made in the GL context; without it nothing can be drawn.
         bool drawable = ready && Rlgl.GetTextureIdDefault() != 0;

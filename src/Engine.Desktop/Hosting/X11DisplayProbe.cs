@@ -6,15 +6,30 @@ namespace Yumbolo.Engine.Desktop.Hosting;
 /// Checks, before the window library is asked, that an X display can be reached and offers GL:
 /// the bundled library does not stop when its window fails to open and crashes on its first GL call.
 /// </summary>
-internal static partial class X11DisplayProbe
+internal sealed partial class X11DisplayProbe : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";
 
-    /// <summary>Null when a GL window can be opened, else why not.</summary>
-    public static WindowFailure? Check(Func<string, string?> environment)
+    private IntPtr _display;
+
+    private X11DisplayProbe(IntPtr display, WindowFailure? failure)
     {
-        if (string.IsNullOrEmpty(environment("DISPLAY"))) return WindowFailure.NoDisplay("there is no display (DISPLAY is not set)");
+        _display = display;
+        Failure = failure;
+    }
+
+    /// <summary>Null when a GL window can be opened, else why not.</summary>
+    public WindowFailure? Failure { get; }
+
+    /// <summary>
+    /// Checks the display and keeps its connection until disposed: an X server whose last client leaves
+    /// resets itself, and a window opened during that reset waits for it (about 40 ms), so dispose only
+    /// once the window is open.
+    /// </summary>
+    public static X11DisplayProbe Check(Func<string, string?> environment)
+    {
+        if (string.IsNullOrEmpty(environment("DISPLAY"))) return Failed(WindowFailure.NoDisplay("there is no display (DISPLAY is not set)"));
         IntPtr display;
         try
         {
@@ -22,27 +37,24 @@ internal static partial class X11DisplayProbe
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return WindowFailure.MissingLibraries(X11);
+            return Failed(WindowFailure.MissingLibraries(X11));
         }
-        if (display == IntPtr.Zero) return WindowFailure.NoDisplay($"the display {environment("DISPLAY")} cannot be reached");
-        try
-        {
-            return CheckGl(display);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return WindowFailure.MissingLibraries(Gl);
-        }
-        finally
-        {
-            XCloseDisplay(display);
-        }
+        if (display == IntPtr.Zero) return Failed(WindowFailure.NoDisplay($"the display {environment("DISPLAY")} cannot be reached"));
+        // The server is asked, and libGL only loaded: a GL call here would set up the GL driver for this
+        // connection, and the window sets it up again for its own.
+        var failure = !XQueryExtension(display, "GLX", out _, out _, out _) ? WindowFailure.NoGl("the display has no GLX extension")
+            : !NativeLibrary.TryLoad(Gl, out _) ? WindowFailure.MissingLibraries(Gl)
+            : null;
+        return new X11DisplayProbe(display, failure);
     }
 
-    // Only the cheap questions: making a trial GL context would load the GL driver a second time
-    // and cost a tenth of a second at every start.
-    private static WindowFailure? CheckGl(IntPtr display) =>
-        glXQueryExtension(display, out _, out _) ? null : WindowFailure.NoGl("the display has no GLX extension");
+    private static X11DisplayProbe Failed(WindowFailure failure) => new(IntPtr.Zero, failure);
+
+    public void Dispose()
+    {
+        if (_display != IntPtr.Zero) XCloseDisplay(_display);
+        _display = IntPtr.Zero;
+    }
 
     [LibraryImport(X11)]
     private static partial IntPtr XOpenDisplay(IntPtr name);
@@ -50,7 +62,7 @@ internal static partial class X11DisplayProbe
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr display);
 
-    [LibraryImport(Gl)]
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+    private static partial bool XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }
