@@ -46,6 +46,13 @@ if (!options.Headless && !options.ListScenes)
     }
 }
 
+// Starting on build scene 0 shows its splash before the game is set up; the log tail and the debug
+// panel would draw over that first frame, so a start with them open waits for the first tick.
+var videos = DesktopWiring.Videos();
+if (host != null && options.SceneName == null && !options.LogTail && !options.DebugPanel) DesktopWiring.ShowSplash(host, runtime, videos);
+// Rasterized on workers while the game is set up.
+host?.PrepareFonts(log);
+
 DataFolder dataFolder;
 try
 {
@@ -56,10 +63,6 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
     Console.Error.WriteLine($"Yumbolo: cannot use the data folder: {e.Message}");
     return ExitCodes.BadOptionsOrFolder;
 }
-// Starting on build scene 0 shows its splash before the game is set up; the log tail and the debug
-// panel would draw over that first frame, so a start with them open waits for the first tick.
-var videos = DesktopWiring.Videos();
-if (host != null && options.SceneName == null && !options.LogTail && !options.DebugPanel) DesktopWiring.ShowSplash(host, runtime, videos);
 var game = new GameSetup(runtime, dataFolder, AppContext.BaseDirectory);
 runtime.Scenes.RegisterNamed(Yumbolo.Engine.Desktop.Demo.RenderingDemoScene.SceneName, new Yumbolo.Engine.Desktop.Demo.RenderingDemoScene());
 if (options.DebugPanel) runtime.DebugPanel.Open();

@@ -38,8 +38,18 @@ public sealed class DesktopHost
 
     public bool IsOpen { get; private set; }
 
-    /// <summary>The window's one font set, for every pass that draws text; made by <see cref="Open"/>.</summary>
-    public FontSet Fonts => _fonts ?? throw new InvalidOperationException("Open the window first.");
+    /// <summary>The window's one font set, for every pass that draws text; made by <see cref="PrepareFonts"/>.</summary>
+    public FontSet Fonts => _fonts ?? throw new InvalidOperationException("Prepare the fonts first.");
+
+    /// <summary>
+    /// Starts rasterizing the font set on workers. Call once the first frame is up and before the game is
+    /// set up: started earlier, they slow the window's opening and the first frame.
+    /// </summary>
+    public void PrepareFonts(Log log)
+    {
+        if (!IsOpen) throw new InvalidOperationException("Open the window first.");
+        _fonts ??= new FontSet(log);
+    }
 
     /// <summary>The frame figures' line after a run that asked for them.</summary>
     public string? FrameReport { get; private set; }
@@ -70,8 +80,6 @@ public sealed class DesktopHost
         if (drawable)
         {
             IsOpen = true;
-            // Rasterized on workers while the game is set up; started earlier, they slow the window's opening.
-            _fonts ??= new FontSet(runtime.Log);
             FitToScreen(runtime.Log);
             return null;
         }

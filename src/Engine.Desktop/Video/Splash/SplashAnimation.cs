@@ -6,7 +6,7 @@ namespace Yumbolo.Engine.Desktop.Video.Splash;
 /// <summary>
 /// The splash clip: a night sky with drifting jelly lights, the character dropping in, the game's name
 /// popping up letter by letter, and loading dots. Shapes and one small font only, so it is ready for
-/// the first frame.
+/// the first frame; the font is needed only from the first letter on.
 /// </summary>
 public sealed class SplashAnimation : IClipAnimation
 {
@@ -20,16 +20,29 @@ public sealed class SplashAnimation : IClipAnimation
     private const int Lights = 14;
 
     private readonly float[] _letterWidths = new float[Title.Length];
+    private Task<Text.FontRaster?>? _raster;
     private Font _font;
     private bool _ownsFont;
     private float _spacing;
 
+    /// <summary>
+    /// Rasterizes the title's font on a worker: the first letter shows only at <see cref="LetterStart"/>,
+    /// so the first frame does not wait for it.
+    /// </summary>
     public void Load()
     {
         var codepoints = new int[Title.Length];
         for (int i = 0; i < Title.Length; i++) codepoints[i] = Title[i];
-        // Mipmapped on the CPU: the GL driver's own mipmaps can cost the first frame a tenth of a second.
-        var raster = Text.FontRaster.TryLoad(BoldFontPath, FontLoadSize, codepoints, premultiplied: false);
+        // Mipmapped on the CPU: the GL driver's own mipmaps can cost a frame a tenth of a second.
+        _raster = Task.Run(() => Text.FontRaster.TryLoad(BoldFontPath, FontLoadSize, codepoints, premultiplied: false));
+    }
+
+    /// <summary>Uploads the font once the title is first drawn; needs the window.</summary>
+    private void UploadFont()
+    {
+        if (_raster == null) return;
+        var raster = _raster.Result;
+        _raster = null;
         _ownsFont = raster != null;
         if (raster != null)
         {
@@ -55,12 +68,13 @@ public sealed class SplashAnimation : IClipAnimation
         Raylib.DrawRectangleGradientV(0, 0, width, height, SplashColors.SkyTop, SplashColors.SkyBottom);
         DrawLights(t, width, height, unit);
         SplashCharacter.Draw(time, centre + new Vector2(0f, -120f * unit), 130f * unit, height * 0.6f);
-        DrawTitle(t, centre + new Vector2(0f, 150f * unit), 100f * unit);
+        if (t > LetterStart) DrawTitle(t, centre + new Vector2(0f, 150f * unit), 100f * unit);
         DrawDots(t, centre + new Vector2(0f, 265f * unit), unit);
     }
 
     private void DrawTitle(float t, Vector2 centre, float size)
     {
+        UploadFont();
         float total = 0f;
         for (int i = 0; i < Title.Length; i++) total += _letterWidths[i] * size;
         float x = centre.X - total * 0.5f;
