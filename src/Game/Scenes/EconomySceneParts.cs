@@ -23,13 +23,15 @@ public static class EconomySceneParts
 
     // Reference pixels of the 1080 × 1920 canvas. The HUD sits inside the reference width, so it stays
     // under the bar's end in any window shape.
-    private const float TopOffset = 24f + 250f + 14f;
+    // Just under the bar and no taller than the room above a board of seven rows of the base width (the second to
+    // fourth levels), so it stays clear of the board's frame there.
+    private const float TopOffset = 24f + 250f + 2f;
     private const float SideMargin = 36f;
     private const float PlateWidth = 250f;
-    private const float PlateHeight = 84f;
-    private const float CoinSize = 112f;
+    private const float PlateHeight = 64f;
+    private const float CoinSize = 88f;
     private const float PanelWidth = PlateWidth + CoinSize * 0.5f;
-    private const float AmountFontSize = 56f;
+    private const float AmountFontSize = 46f;
 
     /// <summary>Above the world and the goals banner, so rewards always have their landing point in view.</summary>
     public const int HudSortingOrder = 10;

@@ -60,7 +60,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         parts.Utilities = EconomySceneParts.AddUIUtilities(scene);
         parts.ResourceHud = EconomySceneParts.AddResourceHud(scene, parts.Camera);
         parts.Screens = ScreensSceneParts.AddTo(scene, parts.Camera);
-        parts.Tutorial = TutorialSceneParts.AddTo(scene, parts.Camera, _content.TutorialSteps);
+        parts.Tutorial = TutorialSceneParts.AddTo(scene, parts.Camera, _content.TutorialSteps, out var instructions);
+        ScreensSceneParts.GiveWayTo(parts.Screens, instructions.view);
         parts.LevelManagerDemo = DemoSceneParts.AddLevelManagerDemo(scene);
         _options.ExtraParts?.Invoke(parts);
         // Last: its wake loads the level, so everything it drives has woken by then.

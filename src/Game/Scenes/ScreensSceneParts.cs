@@ -5,6 +5,7 @@ using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
 using Yumbolo.Game.Scenes.Art;
+using Yumbolo.Game.Scenes.Looks;
 
 namespace Yumbolo.Game.Scenes;
 
@@ -18,7 +19,8 @@ public sealed record LevelFlowScreens(
     Button SettingsButton,
     Button CloseSettingsButton,
     UiStreamSignalAdapter Adapter,
-    UiFeedback Feedback)
+    UiFeedback Feedback,
+    IReadOnlyList<GiveWayLook> GiveWay)
 {
     public UIView PreLevelView => PreLevel.Owner.GetComponent<UIView>()!;
     public UIView InLevelView => InLevel.Owner.GetComponent<UIView>()!;
@@ -46,6 +48,13 @@ public static class ScreensSceneParts
     private const float ShowSeconds = 0.35f;
     private const float HideSeconds = 0.25f;
 
+    // Low enough to clear the character's feet under a board of eight rows of the base width.
+    private static readonly Vector2 PlaySize = new(560f, 130f);
+    private const float PlayBottom = 14f;
+
+    /// <summary>Seconds the pre-level ribbon shows the level number before it moves off the board's top rows.</summary>
+    public const float RibbonSeconds = 1.6f;
+
     private static readonly UIStreamKey LevelStart = new(LevelStreams.Category, LevelStreams.NameOf(LevelStreamName.LevelStart));
     private static readonly UIStreamKey LevelComplete = new(LevelStreams.Category, LevelStreams.NameOf(LevelStreamName.LevelComplete));
     private static readonly UIStreamKey LevelFail = new(LevelStreams.Category, LevelStreams.NameOf(LevelStreamName.LevelFail));
@@ -61,18 +70,40 @@ public static class ScreensSceneParts
         adapter.levelFail = LevelStreamName.LevelFail;
         var feedback = scene.CreateObject("UI Feedback").AddComponent<UiFeedback>();
 
-        var inLevel = BuildInLevel(canvas);
-        var preLevel = BuildPreLevel(canvas, feedback, out var gear);
+        var giveWay = new List<GiveWayLook>();
+        var inLevel = BuildInLevel(canvas, giveWay);
+        var preLevel = BuildPreLevel(canvas, feedback, giveWay, out var gear);
         var win = BuildWin(canvas, feedback);
         var fail = BuildFail(canvas, feedback);
         // Last, so it draws over every other screen.
         var settings = BuildSettings(canvas, feedback, out var close);
         var settingsView = settings.view!;
         gear.OnClick.AddListener(() => settingsView.Show());
-        return new LevelFlowScreens(preLevel, inLevel, win, fail, settings, gear, close, adapter, feedback);
+        return new LevelFlowScreens(preLevel, inLevel, win, fail, settings, gear, close, adapter, feedback, giveWay);
     }
 
-    private static PreLevelView BuildPreLevel(SceneObject canvas, UiFeedback feedback, out Button gear)
+    /// <summary>
+    /// The play button, the level ribbon and the in-level strip make way while <paramref name="view"/> is up (the
+    /// tutorial's instruction panel, which takes the bottom of the screen), and come back when it hides.
+    /// </summary>
+    public static void GiveWayTo(LevelFlowScreens screens, UIView? view)
+    {
+        foreach (var look in screens.GiveWay) look.to = view;
+    }
+
+    /// <summary>A view of its own on <paramref name="obj"/> that fades out and back in as it makes way.</summary>
+    private static UIView GivesWay(SceneObject obj, List<GiveWayLook> looks, ViewAnimation show, ViewAnimation hide)
+    {
+        var view = obj.AddComponent<UIView>();
+        view.ShowAnimation = show;
+        view.HideAnimation = hide;
+        var look = obj.AddComponent<GiveWayLook>();
+        look.view = view;
+        looks.Add(look);
+        return view;
+    }
+
+    private static PreLevelView BuildPreLevel(SceneObject canvas, UiFeedback feedback, List<GiveWayLook> giveWay, out Button gear)
     {
         var root = Screen(canvas, "Pre-Level Screen", ViewStart.AnimateIn, hidesCharacterOutline: true);
         var view = root.GetComponent<UIView>()!;
@@ -86,11 +117,23 @@ public static class ScreensSceneParts
         ribbonImage.RaycastTarget = false;
         var level = Text(ribbon, "Level Text", "", 88f, Color.White, new Vector2(0f, 14f));
         Outline(level, 6f);
+        // It announces the level, then flies up off the board's top rows so the whole board shows before the
+        // first press. It comes in with the screen; its own show takes no time.
+        var ribbonView = GivesWay(ribbon, giveWay,
+            new ViewAnimation { Effects = ViewEffects.Fade, Duration = 0f },
+            new ViewAnimation { Effects = ViewEffects.Fade | ViewEffects.Slide, Duration = 0.3f, Ease = ViewEase.InQuad, SlideOffset = new Vector2(0f, 120f) });
+        ribbonView.InitialState = ViewStart.AnimateIn;
+        ribbonView.AutoHideAfter = RibbonSeconds;
 
-        var play = TextButton(root, "Play Button", "PLAY", new Vector2(560f, ButtonHeight + 10f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), 80f, feedback);
-        // Inside the reference width, so it stays under the top bar's left end in a landscape window too.
+        var play = TextButton(root, "Play Button", "PLAY", PlaySize, new Vector2(0.5f, 0f), new Vector2(0f, PlayBottom), 76f, feedback);
+        GivesWay(play.Owner, giveWay,
+            new ViewAnimation { Effects = ViewEffects.Fade | ViewEffects.Scale, Duration = ShowSeconds, Ease = ViewEase.OutBack, HiddenScale = 0.85f },
+            new ViewAnimation { Effects = ViewEffects.Fade | ViewEffects.Scale, Duration = HideSeconds, Ease = ViewEase.InQuad, HiddenScale = 0.9f });
+        // Inside the reference width, so it stays under the top bar's left end in a landscape window too; close
+        // under the bar and to the side, so above a board of seven rows of the base width it meets only the
+        // frame's rounded corner, not a cell (there is no room for a button of this size clear of the frame).
         gear = IconButton(root, "Settings Button", ScreensArt.Gear, 130f, new Vector2(0.5f, 1f),
-            new Vector2(-Canvas.ReferenceResolution.X * 0.5f + 40f + 65f, -(TopBarBottom + 40f + 65f)), feedback);
+            new Vector2(-Canvas.ReferenceResolution.X * 0.5f + 30f + 65f, -(TopBarBottom + 8f + 65f)), feedback);
 
         var pre = root.AddComponent<PreLevelView>();
         pre.levelText = level;
@@ -99,9 +142,14 @@ public static class ScreensSceneParts
     }
 
     /// <summary>A slim strip at the bottom while the level runs: this level's number, the next one's, and the progress between.</summary>
-    private static InLevelView BuildInLevel(SceneObject canvas)
+    private static InLevelView BuildInLevel(SceneObject canvas, List<GiveWayLook> giveWay)
     {
-        var strip = Element(canvas, "In-Level Strip", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
+        // The strip's own view follows the level streams; the holder around it makes way.
+        var holder = Element(canvas, "In-Level Strip Holder", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        GivesWay(holder, giveWay,
+            new ViewAnimation { Effects = ViewEffects.Fade, Duration = ShowSeconds, Ease = ViewEase.OutQuad },
+            new ViewAnimation { Effects = ViewEffects.Fade, Duration = HideSeconds, Ease = ViewEase.InQuad });
+        var strip = Element(holder, "In-Level Strip", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
             new Vector2(620f, 96f), new Vector2(0f, 24f));
         var view = strip.AddComponent<UIView>();
         view.InitialState = ViewStart.Hidden;

@@ -23,17 +23,19 @@ public static class TutorialSceneParts
 
     /// <summary>Above the board's items ("Item" layer) and the goals banner, below lifted items (order 3 and up).</summary>
     public const int DimSortingOrder = 1;
-    // Under the screens' canvas: before the level starts, its play button lies over the panel and takes the press.
+    // Under the screens' canvas; the screens' play button and in-level strip make way for it at the bottom of the
+    // screen (ScreensSceneParts.GiveWayTo), so the two never lie over each other.
     public const int InstructionSortingOrder = ScreensSceneParts.CanvasSortingOrder - 1;
     public const int HandSortingOrder = 70;
     public static readonly Color DimColor = HudArt.Ink.WithAlpha(0.62f);
 
-    public static TutorialManager AddTo(Scene scene, Camera camera, TutorialCheckpoints steps)
+    /// <param name="instructions">The instruction panel, for the screens to make way for.</param>
+    public static TutorialManager AddTo(Scene scene, Camera camera, TutorialCheckpoints steps, out InstructionsManager instructions)
     {
         AddCheckpointController(scene, steps);
         var tutorial = scene.CreateObject("Tutorial").AddComponent<TutorialManager>();
         tutorial.view = AddDimView(scene, camera);
-        TutorialUiSceneParts.AddInstructionPanel(scene, camera, InstructionSortingOrder);
+        instructions = TutorialUiSceneParts.AddInstructionPanel(scene, camera, InstructionSortingOrder);
         tutorial.finger = AddHand(scene);
         tutorial.selectAllGreens = steps.SelectAllGreens;
         tutorial.linkFromPudgel = steps.LinkFromPudgel;

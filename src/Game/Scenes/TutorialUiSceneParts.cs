@@ -16,8 +16,10 @@ namespace Yumbolo.Game.Scenes;
 public static class TutorialUiSceneParts
 {
     // Reference pixels of the 1080 × 1920 canvas.
-    private static readonly Vector2 PanelSize = new(900f, 220f);
-    private const float PanelBottomMargin = 40f;
+    // Low and flat enough to sit under the character below a board of seven rows of the base width, whose
+    // body comes in front of every canvas during a guide; two lines of text fit.
+    private static readonly Vector2 PanelSize = new(960f, 190f);
+    private const float PanelBottomMargin = 16f;
     private const float ArrowSize = 160f;
 
     /// <summary>A hidden panel near the bottom of the screen with one line of text; bind it from the hierarchy.</summary>
@@ -31,8 +33,8 @@ public static class TutorialUiSceneParts
         view.InitialState = ViewStart.Hidden;
 
         var text = Element(panel, "Instruction Text", Vector2.Zero, Vector2.One, new Vector2(0.5f),
-            new Vector2(-80f, -50f), new Vector2(0f, 6f)).AddComponent<UIText>();
-        text.FontSize = 58f;
+            new Vector2(-80f, -44f), new Vector2(0f, 4f)).AddComponent<UIText>();
+        text.FontSize = 54f;
         text.Color = HudArt.BarTop;
 
         var manager = canvas.AddComponent<InstructionsManager>();

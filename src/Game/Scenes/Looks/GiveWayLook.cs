@@ -1,0 +1,39 @@
+using Yumbolo.Engine.Scenes;
+using Yumbolo.Engine.UI;
+
+namespace Yumbolo.Game.Scenes.Looks;
+
+/// <summary>
+/// Scene data of the layout: hides <see cref="view"/> while <see cref="to"/> is up and shows it again once that
+/// one hides, so two pieces of interface that want the same place on the screen never lie over each other.
+/// The tutorial's instruction panel takes the bottom of the screen this way from the play button and the in-level
+/// strip, and the top of the board from the level ribbon. Only what it hid itself is shown again.
+/// </summary>
+public sealed class GiveWayLook : Component
+{
+    /// <summary>The view that makes way; its own show and hide animations play.</summary>
+    internal UIView? view;
+
+    /// <summary>The view it makes way for; unset, nothing happens.</summary>
+    internal UIView? to;
+
+    private bool _gaveWay;
+
+    public bool GaveWay => _gaveWay;
+
+    protected override void OnLateFrame()
+    {
+        if (view == null || to == null || !view.IsAlive || !to.IsAlive) return;
+        if (to.IsVisible)
+        {
+            if (_gaveWay || !view.IsVisible) return;
+            _gaveWay = true;
+            view.Hide();
+        }
+        else if (_gaveWay)
+        {
+            _gaveWay = false;
+            view.Show();
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tessaro.UI;
+using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.UI;
+using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Tests.Framework;
+using Yumbolo.Game.Tests.Support;
+
+namespace Yumbolo.Game.Tests.Tutorial;
+
+/// <summary>
+/// Where the tutorial's instruction panel lies against the screens and the character, on the tutorial levels in
+/// the game as the app composes it, in the default portrait window and in a landscape one.
+/// </summary>
+[Collection(FrameworkHostCollection.Name)]
+public class TutorialLayoutTests
+{
+    public static TheoryData<int, int, int> TutorialLevelsAndWindows()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (int level in new[] { 0, 1, 3 })
+        {
+            data.Add(level, 540, 960);
+            data.Add(level, 960, 540);
+        }
+        return data;
+    }
+
+    private static TutorialGame Game(TempFolder folder, int storedLevel, int width, int height)
+    {
+        var game = new TutorialGame(folder.Path, storedLevel);
+        game.Host.Runtime.Display.Width = width;
+        game.Host.Runtime.Display.Height = height;
+        game.Host.Step();
+        return game;
+    }
+
+    private static Canvas ScreensCanvas(TutorialGame game) =>
+        game.Host.Runtime.FindFirst<PreLevelView>()!.Owner.GetComponentInParent<Canvas>()!;
+
+    /// <summary>The screen rectangles of what the screens' canvas draws now, by element name.</summary>
+    private static List<(string Name, Rect Rect)> DrawnScreens(TutorialGame game)
+    {
+        var entries = new List<UIDrawEntry>();
+        UIDrawList.Collect(ScreensCanvas(game), entries);
+        return entries.Where(e => e.Alpha > 0.01f).Select(e => (e.Graphic.Name, e.Graphic.RectTransform.ScreenRect)).ToList();
+    }
+
+    private static Rect BodyOnScreen(TutorialGame game)
+    {
+        Assert.True(game.Player.BodyMesh!.TryGetWorldBounds(out var world));
+        var camera = game.Host.Runtime.MainCamera!;
+        var a = camera.WorldToScreen(new Vector3(world.Min, 0f));
+        var b = camera.WorldToScreen(new Vector3(world.Max, 0f));
+        return Rect.FromMinMax(Vector2.Min(new(a.X, a.Y), new(b.X, b.Y)), Vector2.Max(new(a.X, a.Y), new(b.X, b.Y)));
+    }
+
+    [Theory]
+    [MemberData(nameof(TutorialLevelsAndWindows))]
+    public void Before_the_level_starts_the_instruction_panel_takes_the_bottom_and_nothing_of_the_screens_lies_over_it(int storedLevel, int width, int height)
+    {
+        using var folder = new TempFolder();
+        using var game = Game(folder, storedLevel, width, height);
+        var play = game.Host.Runtime.FindFirst<PreLevelView>()!.startButton!;
+        Assert.Null(game.InstructionShown);
+        Assert.Contains(DrawnScreens(game), d => d.Name == play.Name);
+
+        game.Host.RunSeconds(1.0); // the step shows 1 s after the start, and its panel and the screens settle
+        Assert.NotNull(game.InstructionShown);
+        Assert.False(game.Controller.GameOver);
+        Assert.True(game.Host.Runtime.FindFirst<PreLevelView>()!.Owner.GetComponent<UIView>()!.IsVisible);
+
+        var panel = game.Instructions.view!.Owner.GetComponent<RectTransform>()!.ScreenRect;
+        var drawn = DrawnScreens(game);
+        Assert.DoesNotContain(drawn, d => d.Name == play.Name);
+        Assert.All(drawn, d => Assert.False(d.Rect.Overlaps(panel), $"{d.Name} {d.Rect} lies over the instruction panel {panel}"));
+        // Nor does the play button take a press there while it makes way.
+        Assert.False(play.Owner.GetComponent<UIView>()!.IsHittable);
+        // The character's body comes in front of every canvas during a guide: it stands clear above the panel.
+        Assert.True(game.Player.BodyHolder!.Position.Z < 0f);
+        var body = BodyOnScreen(game);
+        Assert.True(body.Max.Y <= panel.Min.Y, $"the character's body {body} reaches into the instruction panel {panel}");
+    }
+
+    [Fact]
+    public void The_level_ribbon_moves_off_the_board_before_the_first_press_on_a_level_without_a_tutorial_step()
+    {
+        using var folder = new TempFolder();
+        using var game = Game(folder, storedLevel: 2, 540, 960);
+        var pre = game.Host.Runtime.FindFirst<PreLevelView>()!;
+        Assert.Equal("LEVEL 2", pre.levelText!.Text);
+        Assert.Contains(DrawnScreens(game), d => d.Name == "Heading");
+
+        game.Host.RunSeconds(ScreensSceneParts.RibbonSeconds + 0.5);
+
+        Assert.DoesNotContain(DrawnScreens(game), d => d.Name == "Heading");
+        Assert.Contains(DrawnScreens(game), d => d.Name == pre.startButton!.Name);
+        Assert.True(pre.Owner.GetComponent<UIView>()!.IsVisible);
+        Assert.Equal("LEVEL 2", pre.levelText.Text);
+        Assert.Null(game.InstructionShown);
+    }
+
+    [Fact]
+    public void The_in_level_strip_comes_back_once_the_fourth_levels_step_has_closed()
+    {
+        using var folder = new TempFolder();
+        using var game = Game(folder, storedLevel: 3, 540, 960);
+        game.Host.RunSeconds(0.5);
+        var strip = game.Host.Runtime.FindFirst<InLevelView>()!;
+
+        game.LinkAndRelease(game.GuideCells(0, Tessaro._Yumbolo.Scripts.TutorialManager.WholeGuideEnd));
+        game.Host.RunSeconds(0.5);
+        Assert.True(strip.Owner.GetComponent<UIView>()!.IsVisible); // the level has started
+        Assert.NotNull(game.InstructionShown);
+        Assert.DoesNotContain(DrawnScreens(game), d => d.Name == "Track");
+
+        Assert.True(game.RunUntil(() => game.Steps.EatMonster.completed));
+        game.Host.RunSeconds(0.5);
+        Assert.Null(game.InstructionShown);
+        Assert.Contains(DrawnScreens(game), d => d.Name == "Track");
+    }
+}
