@@ -18,8 +18,11 @@ namespace Yumbolo.Game.Scenes;
 /// </summary>
 public static class BoardSceneParts
 {
-    /// <summary>Half the view height that shows the base board with room for the goals bar and the character.</summary>
-    public const float CameraSize = 12f;
+    /// <summary>
+    /// Half the view height that shows the base board with room for the goals bar, the wallet under it and the
+    /// character: at 12 the wallet lay over the top row of an eight-row board.
+    /// </summary>
+    public const float CameraSize = 13f;
     public const float SquareWidth = 2f;
     public const float TreesY = -6.5f;
 

@@ -23,8 +23,8 @@ public static class EconomySceneParts
 
     // Reference pixels of the 1080 × 1920 canvas. The HUD sits inside the reference width, so it stays
     // under the bar's end in any window shape.
-    // Just under the bar and no taller than the room above a board of seven rows of the base width (the second to
-    // fourth levels), so it stays clear of the board's frame there.
+    // Just under the bar and no taller than the room the camera leaves above a board of the base size, so it stays
+    // clear of the board's cells.
     private const float TopOffset = 24f + 250f + 2f;
     private const float SideMargin = 36f;
     private const float PlateWidth = 250f;
