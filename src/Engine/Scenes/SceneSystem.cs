@@ -163,8 +163,13 @@ public sealed class SceneSystem
         _scratch.Clear();
         scene.CollectComponents(_scratch);
         Lifecycle.SortByOrder(_scratch);
-        for (int i = 0; i < _scratch.Count; i++) _scratch[i].WakeIfActive();
-        for (int i = 0; i < _scratch.Count; i++) _scratch[i].RefreshLiveState();
+        // Each enables before the next wakes: one that listens from its enable hears what a later one
+        // announces at its wake.
+        for (int i = 0; i < _scratch.Count; i++)
+        {
+            _scratch[i].WakeIfActive();
+            _scratch[i].RefreshLiveState();
+        }
         _scratch.Clear();
     }
 

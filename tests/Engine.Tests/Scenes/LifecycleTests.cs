@@ -24,7 +24,9 @@ public class LifecycleTests
         Assert.Equal(new[]
         {
             "built",
-            "early.wake", "mid.wake", "late.wake", "early.enable", "mid.enable", "late.enable",
+            // Each wakes and enables before the next wakes, so a component that listens from its enable
+            // hears what a later one announces at its wake.
+            "early.wake", "early.enable", "mid.wake", "mid.enable", "late.wake", "late.enable",
             "early.start", "mid.start", "late.start",
             "early.frame", "mid.frame", "late.frame",
         }, trace);

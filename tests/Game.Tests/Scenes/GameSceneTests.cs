@@ -82,6 +82,19 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void Loading_the_shipped_game_scene_logs_no_warning_or_error()
+    {
+        // The level's load signal, fired at the level controller's wake, reaches the screens that listen from
+        // their enable; an unheard one would be logged.
+        var (host, _) = LoadGameScene();
+        using var __ = host;
+        host.Runtime.Scenes.Load(GameSetup.GameScene);
+        host.RunSeconds(1);
+
+        Assert.Empty(host.LogSink.At(LogLevel.Warning).Concat(host.LogSink.At(LogLevel.Error)).Select(e => e.Message));
+    }
+
+    [Fact]
     public void Loading_a_level_again_registers_no_new_sprite_description()
     {
         var (host, _) = LoadGameScene();
