@@ -100,23 +100,59 @@ public class TutorialLayoutTests
         Assert.Null(game.InstructionShown);
     }
 
+    /// <summary>Whether any part of the in-level strip is drawn, and whether it lies over the instruction panel as drawn now.</summary>
+    private static (bool Drawn, bool OverPanel) StripNow(TutorialGame game)
+    {
+        var panel = game.Instructions.view!;
+        var panelRect = panel.Owner.GetComponent<RectTransform>()!.ScreenRect;
+        bool drawn = false, over = false;
+        foreach (var (name, rect) in DrawnScreens(game))
+        {
+            if (name != "Track") continue;
+            drawn = true;
+            over |= panel.IsDrawn && rect.Overlaps(panelRect);
+        }
+        return (drawn, over);
+    }
+
     [Fact]
-    public void The_in_level_strip_comes_back_once_the_fourth_levels_step_has_closed()
+    public void The_in_level_strip_stays_away_while_the_second_levels_panel_hands_over_to_the_next_step()
+    {
+        using var folder = new TempFolder();
+        using var game = Game(folder, storedLevel: 1, 540, 960);
+        game.Host.RunSeconds(0.5);
+        game.LinkAndRelease(game.GuideCells(0, Tessaro._Yumbolo.Scripts.TutorialManager.FirstGuideEnd));
+        Assert.True(game.RunUntil(() => game.Steps.CreateRainbowJelly.completed));
+
+        // From the first panel fading out to the second one standing: the strip never shows in between.
+        Assert.True(game.RunUntil(() =>
+        {
+            Assert.False(StripNow(game).Drawn, $"the strip shows at {game.Host.Clock.Time:0.00} s between the two steps");
+            return game.Instructions.view!.State == ViewState.Visible;
+        }));
+    }
+
+    [Fact]
+    public void The_in_level_strip_comes_back_only_once_the_fourth_levels_panel_has_gone()
     {
         using var folder = new TempFolder();
         using var game = Game(folder, storedLevel: 3, 540, 960);
         game.Host.RunSeconds(0.5);
-        var strip = game.Host.Runtime.FindFirst<InLevelView>()!;
 
         game.LinkAndRelease(game.GuideCells(0, Tessaro._Yumbolo.Scripts.TutorialManager.WholeGuideEnd));
         game.Host.RunSeconds(0.5);
-        Assert.True(strip.Owner.GetComponent<UIView>()!.IsVisible); // the level has started
+        Assert.True(game.Host.Runtime.FindFirst<InLevelView>()!.Owner.GetComponent<UIView>()!.IsVisible); // the level has started
         Assert.NotNull(game.InstructionShown);
-        Assert.DoesNotContain(DrawnScreens(game), d => d.Name == "Track");
+        Assert.False(StripNow(game).Drawn);
 
         Assert.True(game.RunUntil(() => game.Steps.EatMonster.completed));
+        Assert.True(game.RunUntil(() =>
+        {
+            Assert.False(StripNow(game).OverPanel, $"the strip fades in over the fading panel at {game.Host.Clock.Time:0.00} s");
+            return StripNow(game).Drawn && !game.Instructions.view!.IsDrawn;
+        }));
         game.Host.RunSeconds(0.5);
         Assert.Null(game.InstructionShown);
-        Assert.Contains(DrawnScreens(game), d => d.Name == "Track");
+        Assert.True(StripNow(game).Drawn);
     }
 }
