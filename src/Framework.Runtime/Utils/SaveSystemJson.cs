@@ -123,8 +123,10 @@ public class SaveSystemJson : ISaveSystem
         {
             return hashStore.GetValue<byte[]>(HashKey, null);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (Exception)
         {
+            // Whatever the decoder throws (bad JSON, a null, quoted text that is not Base64), it is a
+            // mismatch: a throw here would leave the store unloaded and the hash file never rewritten.
             return null;
         }
     }

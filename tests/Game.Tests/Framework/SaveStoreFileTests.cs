@@ -98,11 +98,19 @@ public class SaveStoreFileTests : IDisposable
         using var hash = JsonDocument.Parse(File.ReadAllBytes(_folder.HashPath));
         Assert.Equal(["hash", "_timestamp", "_v"], hash.RootElement.EnumerateObject().Select(m => m.Name));
         Assert.Equal("1", hash.RootElement.GetProperty("_v").GetString());
-        var quotedDigest = hash.RootElement.GetProperty("hash").GetString()!;
-        var expected = HMACMD5.HashData(Encoding.ASCII.GetBytes(SaveStoreFolder.TestKey), saveBytes);
-        Assert.Equal("\"" + Convert.ToBase64String(expected) + "\"", quotedDigest);
+        var quotedDigest = StoredQuotedDigest();
+        Assert.Equal(ExpectedQuotedDigest(saveBytes), quotedDigest);
         Assert.Equal(26, quotedDigest.Length);
     }
+
+    private string StoredQuotedDigest()
+    {
+        using var hash = JsonDocument.Parse(File.ReadAllBytes(_folder.HashPath));
+        return hash.RootElement.GetProperty("hash").GetString()!;
+    }
+
+    private static string ExpectedQuotedDigest(byte[] saveBytes) =>
+        "\"" + Convert.ToBase64String(HMACMD5.HashData(Encoding.ASCII.GetBytes(SaveStoreFolder.TestKey), saveBytes)) + "\"";
 
     [Fact]
     public void A_hand_edited_file_is_reported_invalid_and_still_used()
@@ -122,6 +130,9 @@ public class SaveStoreFileTests : IDisposable
         { "not JSON", path => File.WriteAllText(path, "{\"hash\":"), 1 },
         { "a hash that is no Base64", path => File.WriteAllText(path, """{"hash":"12"}"""), 0 },
         { "another file's digest", path => File.WriteAllText(path, """{"hash":"\"AAAAAAAAAAAAAAAAAAAAAA==\""}"""), 0 },
+        { "quoted text too short for Base64", path => File.WriteAllText(path, """{"hash":"\"AQ\""}"""), 0 },
+        { "quoted text outside the Base64 letters", path => File.WriteAllText(path, """{"hash":"\"@@@@\""}"""), 0 },
+        { "quoted words", path => File.WriteAllText(path, """{"hash":"\"not base64!\""}"""), 0 },
     };
 
     [Theory]
@@ -139,6 +150,7 @@ public class SaveStoreFileTests : IDisposable
         if (damage == "missing") Assert.Empty(File.ReadAllBytes(_folder.HashPath));
 
         store.SetValue("coins", 11);
+        Assert.Equal(ExpectedQuotedDigest(File.ReadAllBytes(_folder.SavePath)), StoredQuotedDigest());
         _folder.Loaded(out bool mended);
         Assert.True(mended);
     }
