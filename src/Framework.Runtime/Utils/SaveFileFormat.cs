@@ -14,25 +14,20 @@ internal static class SaveFileFormat
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static byte[] Write(OrderedDictionary<string, string> map)
+    public static byte[] Write(OrderedDictionary<string, string> map, JsonSerializer serializer)
     {
         using var buffer = new MemoryStream();
         using (var text = new StreamWriter(buffer, StrictUtf8, bufferSize: 1024, leaveOpen: true))
         using (var writer = new JsonTextWriter(text) { Formatting = Formatting.None })
-        {
-            writer.WriteStartObject();
-            foreach (var (key, value) in map)
-            {
-                writer.WritePropertyName(key);
-                writer.WriteValue(value);
-            }
-            writer.WriteEndObject();
-        }
+            serializer.Serialize(writer, map);
         return buffer.ToArray();
     }
 
-    /// <summary>The members of the file; empty for a file with no content. Throws <see cref="SaveFileFormatException"/>.</summary>
-    public static OrderedDictionary<string, string> Read(ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// The members of the file; empty for a file with no content. Throws <see cref="SaveFileFormatException"/>,
+    /// whose message names <paramref name="path"/> and says what is wrong.
+    /// </summary>
+    public static OrderedDictionary<string, string> Read(ReadOnlySpan<byte> bytes, string path)
     {
         if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[3..];
         string text;
@@ -42,28 +37,28 @@ internal static class SaveFileFormat
         }
         catch (DecoderFallbackException e)
         {
-            throw new SaveFileFormatException($"it is not valid UTF-8 text (at byte {e.Index})", e);
+            throw new SaveFileFormatException(path, $"it is not valid UTF-8 text (at byte {e.Index})", e);
         }
         var map = new OrderedDictionary<string, string>(StringComparer.Ordinal);
         try
         {
             using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
             if (!NextToken(reader)) return map;
-            if (reader.TokenType != JsonToken.StartObject) throw new SaveFileFormatException($"it holds {Describe(reader.TokenType)} where a JSON object belongs");
+            if (reader.TokenType != JsonToken.StartObject) throw new SaveFileFormatException(path, $"it holds {Describe(reader.TokenType)} where a JSON object belongs");
             while (true)
             {
-                if (!NextToken(reader)) throw new SaveFileFormatException("the JSON object is not closed");
+                if (!NextToken(reader)) throw new SaveFileFormatException(path, "the JSON object is not closed");
                 if (reader.TokenType == JsonToken.EndObject) break;
                 var key = (string)reader.Value!;
-                if (!NextToken(reader)) throw new SaveFileFormatException($"member \"{key}\" has no value");
-                if (reader.TokenType != JsonToken.String) throw new SaveFileFormatException($"member \"{key}\" holds {Describe(reader.TokenType)}, not a string");
+                if (!NextToken(reader)) throw new SaveFileFormatException(path, $"member \"{key}\" has no value");
+                if (reader.TokenType != JsonToken.String) throw new SaveFileFormatException(path, $"member \"{key}\" holds {Describe(reader.TokenType)}, not a string");
                 map[key] = (string)reader.Value!;
             }
-            if (NextToken(reader)) throw new SaveFileFormatException("there is more after the JSON object");
+            if (NextToken(reader)) throw new SaveFileFormatException(path, "there is more after the JSON object");
         }
         catch (JsonException e)
         {
-            throw new SaveFileFormatException($"it is not valid JSON: {e.Message}", e);
+            throw new SaveFileFormatException(path, $"it is not valid JSON: {e.Message}", e);
         }
         return map;
     }
@@ -89,5 +84,6 @@ internal static class SaveFileFormat
 /// <summary>A store file that cannot be used; the message says why.</summary>
 internal sealed class SaveFileFormatException : Exception
 {
-    public SaveFileFormatException(string message, Exception? inner = null) : base(message, inner) { }
+    public SaveFileFormatException(string path, string problem, Exception? inner = null)
+        : base($"The store file {path} cannot be used: {problem}", inner) { }
 }

@@ -29,6 +29,8 @@ public class SaveSystemJson : ISaveSystem
     private readonly float _saveCooldownFrequency = 1f;
     private readonly bool _useHash = true;
     private readonly string[] _reservedKeys = [timeStampSaveKey, versionSaveKey];
+    private readonly JsonSerializer _serializer = JsonSerializer.Create();
+    private readonly JsonSerializerSettings _serializerSettings = SaveValueText.NewWriteSettings();
     private float _lastSaveTime;
 
     public SaveSystemJson(SaveSystemEnvironment environment, string fileName = "SaveData", bool saveCooldown = false,
@@ -81,7 +83,7 @@ public class SaveSystemJson : ISaveSystem
         catch (Exception e)
         {
             // Whatever stops the read (a folder in its place, access denied, a vanished folder), the store starts empty.
-            _environment.Log.Error($"{LogPrefix}The save file {Path} cannot be read: {e.Message}; the store starts empty.", e);
+            _environment.Log.Error(LogPrefix + e.Message);
             return NewMap();
         }
 
@@ -98,11 +100,11 @@ public class SaveSystemJson : ISaveSystem
 
         try
         {
-            return SaveFileFormat.Read(bytes);
+            return SaveFileFormat.Read(bytes, Path);
         }
         catch (SaveFileFormatException e)
         {
-            _environment.Log.Error($"{LogPrefix}The save file {Path} cannot be used: {e.Message}; the store starts empty.", e);
+            _environment.Log.Error(LogPrefix + e.Message);
             return NewMap();
         }
     }
@@ -181,7 +183,7 @@ public class SaveSystemJson : ISaveSystem
         var map = RequireLoaded();
         if (string.IsNullOrEmpty(key)) Reject(savedToFileCallback, "Key must have a value");
         if (IsReserved(key)) Reject(savedToFileCallback, key + " is reserved for SaveSystem and cannot be set by user");
-        map[key] = SaveValueText.Write(value);
+        map[key] = SaveValueText.Write(value, _serializerSettings);
         SaveData(saveMode, savedToFileCallback);
     }
 
@@ -232,7 +234,7 @@ public class SaveSystemJson : ISaveSystem
         map[timeStampSaveKey] = _environment.Clock.LocalNow().ToString(TimestampPattern, CultureInfo.InvariantCulture);
         map[versionSaveKey] = NextVersion(map);
         IsEmptySave = false;
-        var bytes = SaveFileFormat.Write(map);
+        var bytes = SaveFileFormat.Write(map, _serializer);
         _environment.WriteFile(Path, bytes);
         savedToFileCallback?.Invoke(true);
         if (_saveCooldown) _lastSaveTime = (float)_environment.Clock.RealTimeSinceStartup;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Newtonsoft.Json;
 
 namespace Quorvane.Ziro.Utils;
@@ -9,12 +8,13 @@ namespace Quorvane.Ziro.Utils;
 /// </summary>
 internal static class SaveValueText
 {
-    private static readonly JsonSerializer Writer = JsonSerializer.Create(new JsonSerializerSettings
+    /// <summary>What a store writes its values with; reading never takes these, as they would honour type names.</summary>
+    public static JsonSerializerSettings NewWriteSettings() => new()
     {
         ReferenceLoopHandling = ReferenceLoopHandling.Ignore,
         TypeNameHandling = TypeNameHandling.Auto,
         Formatting = Formatting.None,
-    });
+    };
 
     // Metadata members ("$type", "$ref", "$id") are read as plain, unknown members and so are skipped.
     private static readonly JsonSerializer Reader = JsonSerializer.Create(new JsonSerializerSettings
@@ -25,12 +25,7 @@ internal static class SaveValueText
         Converters = { new NoTypeFromTextConverter() },
     });
 
-    public static string Write<T>(T value)
-    {
-        using var text = new StringWriter(CultureInfo.InvariantCulture);
-        Writer.Serialize(text, value, typeof(T));
-        return text.ToString();
-    }
+    public static string Write<T>(T value, JsonSerializerSettings settings) => JsonConvert.SerializeObject(value, typeof(T), settings);
 
     /// <summary>Parses <paramref name="text"/> as a <typeparamref name="T"/>; throws <see cref="JsonException"/> when it cannot.</summary>
     public static T? Read<T>(string text)

@@ -175,8 +175,8 @@ public class SaveStoreFileTests : IDisposable
 
         var store = _folder.Loaded(out _);
         var error = Assert.Single(_folder.Errors);
-        Assert.StartsWith("QUORVANE ZIRO: ", error.Message);
-        Assert.Contains(_folder.SavePath, error.Message);
+        Assert.StartsWith($"QUORVANE ZIRO: The store file {_folder.SavePath} cannot be used: ", error.Message);
+        Assert.Null(error.Exception);
         Assert.False(store.HasKey("coins"), damage);
 
         // Kept as the store always did: the unreadable file is replaced by the next write, not copied aside.
@@ -190,9 +190,13 @@ public class SaveStoreFileTests : IDisposable
     {
         Directory.CreateDirectory(_folder.SavePath);
 
+        var readError = Assert.ThrowsAny<Exception>(() => File.ReadAllBytes(_folder.SavePath));
+
         var store = _folder.Loaded(out bool valid);
         Assert.False(valid);
-        Assert.Contains(_folder.SavePath, Assert.Single(_folder.Errors).Message);
+        var error = Assert.Single(_folder.Errors);
+        Assert.Equal("QUORVANE ZIRO: " + readError.Message, error.Message);
+        Assert.Null(error.Exception);
         Assert.False(store.HasKey("coins"));
     }
 
