@@ -5,6 +5,7 @@ using Yumbolo.Engine.Injection;
 /// <summary>Binds the scene's interface utilities and resource HUD for injection.</summary>
 public sealed class UIInstaller : AssetInstaller
 {
+    public const string MenuPath = "Installers/UIInstaller";
     public const string DefaultAssetName = "UIInstaller";
 
     public UIInstaller() => name = DefaultAssetName;

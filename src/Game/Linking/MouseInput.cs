@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessaro;
 using Yumbolo.Engine;
-using Yumbolo.Engine.Events;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
@@ -15,14 +14,17 @@ namespace Tandrel;
 /// </summary>
 public sealed class MouseInput : Component
 {
+    /// <summary>A handler of the pointer's events, given the world point under the pointer.</summary>
+    public delegate void TapEvents(Vector2 pos);
+
     [Inject] private UIUtils _interface = null!;
 
     public bool InputEnabled;
 
     /// <summary>Press, hold and release, each with the world point under the pointer.</summary>
-    public EventSource<Vector2> OnDown { get; private set; } = new();
-    public EventSource<Vector2> OnMove { get; private set; } = new();
-    public EventSource<Vector2> OnUp { get; private set; } = new();
+    public TapEventSource OnDown { get; private set; } = new();
+    public TapEventSource OnMove { get; private set; } = new();
+    public TapEventSource OnUp { get; private set; } = new();
 
     private Vector2 _mousePos;
     private bool _isTapedDown;

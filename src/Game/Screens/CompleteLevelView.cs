@@ -57,7 +57,8 @@ public sealed class CompleteLevelView : Component
         _signalBus.Subscribe<GameSignals.LevelCompletedSignal>(OnLevelComplete).AddToWhileEnabled(this);
     }
 
-    public void OnLevelComplete()
+    /// <summary>The texts come from the stored index, already raised by the win; the signal's own number is not used.</summary>
+    public void OnLevelComplete(GameSignals.LevelCompletedSignal signal)
     {
         if (levelText != null) levelText.Text = "LEVEL " + _storageManager.CurrentLevel;
         var kind = _playerResource.DefaultResource;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessaro.Player;
 using Tessaro.Save.Demo;
 using Yumbolo.Engine.Diagnostics;
@@ -141,5 +142,27 @@ public class PlayerResourceTests
 
         Assert.Empty(s.Wallet.Resources);
         Assert.True(s.Host.LogSink.Contains(LogLevel.Error, "default resource index 2 is outside its 2 kinds"));
+    }
+
+    [Fact]
+    public void Logging_the_resources_writes_one_line_per_kind_in_entry_order()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            using var s = new WalletScene();
+            s.Wallet.GainResource(Gem, 0f);
+            s.Wallet.GainResource(Coin, 12.5f);
+            s.Host.LogSink.Clear();
+
+            s.Wallet.LogResources();
+
+            Assert.Equal(["Gem: 0", "Coin: 12.5"], s.Host.LogSink.At(LogLevel.Info).Select(e => e.Message));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
     }
 }

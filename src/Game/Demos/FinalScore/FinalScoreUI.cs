@@ -25,10 +25,9 @@ public sealed class FinalScoreUI : Component
     public const float PulseHalfDuration = 0.2f;
 
     [Inject] private UIUtils _utils = null!;
-#pragma warning disable CS0414, CS0169 // the template's links; nothing reads them
+#pragma warning disable CS0414 // the template's links; nothing reads them
     [Inject] private StorageManager _storageManager = null!;
-    private Vector3 _startPosition;
-#pragma warning restore CS0414, CS0169
+#pragma warning restore CS0414
     public float scorePnlOpenDuration = 1f;
     public float spreadFactor = 100f;
     public UIText? entityText;
@@ -36,6 +35,9 @@ public sealed class FinalScoreUI : Component
     public Transform? currencyTransform;
     public Transform? finalCurrencyTransform;
     public Transform? currencyTemplate;
+#pragma warning disable CS0169 // nor this
+    private Vector3 _startPosition;
+#pragma warning restore CS0169
     private int _finalEntityScore;
     private int _finalCurrentScore;
     private int _entityScore;

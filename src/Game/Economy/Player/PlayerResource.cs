@@ -11,6 +11,8 @@ namespace Tessaro.Player;
 /// </summary>
 public class PlayerResource : Component, ISaveableEntity<PlayerEntity>
 {
+    public const string LogResourcesMenuPath = "Log Resource Values";
+
     // Designer data: the kinds a saved record can restore (the earlier one wins a shared id), and the default one.
     protected internal List<ResourceData> possibleResources = new();
     internal int defaultResourceIndex;
@@ -120,6 +122,7 @@ public class PlayerResource : Component, ISaveableEntity<PlayerEntity>
         _onSave?.Invoke();
     }
 
+    /// <summary>One line per kind, in entry order; the component's menu entry <see cref="LogResourcesMenuPath"/>.</summary>
     public void LogResources()
     {
         foreach (var (kind, amount) in _resources)

@@ -9,6 +9,7 @@ namespace Tessaro.Player;
 /// </summary>
 public sealed class ResourceData : DataAsset
 {
+    public const string MenuPath = "Tessaro/New ResourceData";
     public const string DefaultAssetName = "ResourceData";
 
     public int resourceId;
