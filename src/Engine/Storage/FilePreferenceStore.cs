@@ -13,6 +13,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
 
+    /// <summary>Larger files are refused as damaged: a handful of whole numbers takes a few hundred bytes.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly List<string> _order = new();
     private readonly Log _log;
@@ -56,7 +59,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
-        var status = OutsideFile.ReadJson(FilePath, default, out var document, out var problem);
+        var status = OutsideFile.ReadJson(FilePath, MaxFileBytes, default, out var document, out var problem);
         if (status == OutsideFileStatus.Absent) return;
         if (status == OutsideFileStatus.Unreadable)
         {

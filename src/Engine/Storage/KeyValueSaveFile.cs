@@ -33,6 +33,9 @@ public sealed class KeyValueSaveFile : IKeyValueSaveFile
 {
     public const string DefaultFileName = "SaveFile.json";
 
+    /// <summary>Larger files are refused as damaged: the game's records take a few kilobytes.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -110,7 +113,7 @@ public sealed class KeyValueSaveFile : IKeyValueSaveFile
     private OrderedDictionary<string, JsonElement> Read()
     {
         var entries = new OrderedDictionary<string, JsonElement>(StringComparer.Ordinal);
-        var status = OutsideFile.ReadJson(FilePath, default, out var document, out var problem);
+        var status = OutsideFile.ReadJson(FilePath, MaxFileBytes, default, out var document, out var problem);
         if (status == OutsideFileStatus.Absent) return entries;
         if (status == OutsideFileStatus.Unreadable) return ReadAsEmpty(entries, problem);
         using (document)

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -18,16 +19,23 @@ public enum OutsideFileStatus
 
 /// <summary>
 /// Reads files that come from outside the program (preferences, saves, level data), where anything can
-/// be wrong: a folder where the file should be, a NUL in the path, no permission, truncation, bytes that
-/// are not UTF-8. Every failure becomes a problem text that follows the file's name in a sentence
+/// be wrong: a folder, a named pipe or a device where the file should be, a file far too large, a NUL in
+/// the path, no permission, truncation, bytes that are not UTF-8. Every failure becomes a problem text that follows the file's name in a sentence
 /// ("… is not valid UTF-8 (byte 3)"); no exception reaches the caller. A UTF-8 byte-order mark is
 /// skipped, since editors write one.
 /// </summary>
 public static class OutsideFile
 {
+    internal const string NotRegular = "is not a regular file";
+
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
-    public static OutsideFileStatus ReadBytes(string path, out byte[] bytes, out string problem)
+    /// <summary>
+    /// Reads a whole regular file of at most <paramref name="maxBytes"/>: a file larger than any real one of
+    /// its kind is refused before it can fill the memory, and a named pipe, device or socket in its place
+    /// is refused before anything waits on it.
+    /// </summary>
+    public static OutsideFileStatus ReadBytes(string path, long maxBytes, out byte[] bytes, out string problem)
     {
         bytes = [];
         problem = "";
@@ -38,14 +46,15 @@ public static class OutsideFile
         }
         try
         {
-            if (Directory.Exists(path))
+            var status = OpenedFile.TryOpen(path, out var file, out problem);
+            if (status != OutsideFileStatus.Read) return status;
+            using (file)
             {
-                problem = "is a folder, not a file";
-                return OutsideFileStatus.Unreadable;
+                problem = KindProblem(file!.Kind);
+                if (problem.Length == 0 && file.Length > maxBytes) problem = TooLarge(file.Length, maxBytes);
+                if (problem.Length > 0) return OutsideFileStatus.Unreadable;
+                return ReadAll(file, maxBytes, out bytes, out problem) ? OutsideFileStatus.Read : OutsideFileStatus.Unreadable;
             }
-            if (!File.Exists(path)) return OutsideFileStatus.Absent;
-            bytes = File.ReadAllBytes(path);
-            return OutsideFileStatus.Read;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -60,10 +69,10 @@ public static class OutsideFile
     }
 
     /// <summary>Reads and parses a JSON file; on <see cref="OutsideFileStatus.Read"/> the caller owns <paramref name="document"/>.</summary>
-    public static OutsideFileStatus ReadJson(string path, JsonDocumentOptions options, out JsonDocument? document, out string problem)
+    public static OutsideFileStatus ReadJson(string path, long maxBytes, JsonDocumentOptions options, out JsonDocument? document, out string problem)
     {
         document = null;
-        var status = ReadBytes(path, out var bytes, out problem);
+        var status = ReadBytes(path, maxBytes, out var bytes, out problem);
         if (status != OutsideFileStatus.Read) return status;
         return ParseJson(bytes, options, out document, out problem) ? OutsideFileStatus.Read : OutsideFileStatus.Unreadable;
     }
@@ -122,6 +131,48 @@ public static class OutsideFile
             offset += consumed;
         }
         return -1;
+    }
+
+    private static string KindProblem(FileKind kind) => kind switch
+    {
+        FileKind.Regular => "",
+        FileKind.Folder => "is a folder, not a file",
+        FileKind.NamedPipe => "is a named pipe, not a regular file",
+        FileKind.Device => "is a device, not a regular file",
+        _ => NotRegular,
+    };
+
+    private static string TooLarge(long length, long maxBytes) =>
+        $"is too large to be real: {length.ToString(CultureInfo.InvariantCulture)} bytes, over the {maxBytes.ToString(CultureInfo.InvariantCulture)} that are read at most";
+
+    // Reads to the end, not to the length found at opening, so a file that grows meanwhile is still held to the limit.
+    private static bool ReadAll(OpenedFile file, long maxBytes, out byte[] bytes, out string problem)
+    {
+        bytes = [];
+        problem = "";
+        var buffer = new byte[file.Length];
+        Span<byte> probe = stackalloc byte[1];
+        long total = 0;
+        while (true)
+        {
+            bool full = total == buffer.Length;
+            int read = RandomAccess.Read(file.Handle, full ? probe : buffer.AsSpan((int)total), total);
+            if (read == 0) break;
+            if (full)
+            {
+                Array.Resize(ref buffer, (int)Math.Min(Math.Max(buffer.LongLength * 2, 4096), maxBytes + 1));
+                buffer[total] = probe[0];
+            }
+            total += read;
+            if (total > maxBytes)
+            {
+                problem = TooLarge(total, maxBytes);
+                return false;
+            }
+        }
+        if (total < buffer.Length) Array.Resize(ref buffer, (int)total);
+        bytes = buffer;
+        return true;
     }
 
     private static void DecodeAllText(JsonElement element)

@@ -22,6 +22,9 @@ public class SaveSystemJson : ISaveSystem
     private const string HashKey = "hash";
     private const string TimestampPattern = "MM/dd/yyyy HH:mm:ss";
 
+    // A larger file is refused as damaged: the store's own keys and the samples' take a few hundred bytes.
+    private const long MaxFileBytes = 4 << 20;
+
     private readonly SaveSystemEnvironment _environment;
     private OrderedDictionary<string, string>? _savedData;
     private readonly string _fileName = "SaveData";
@@ -78,11 +81,15 @@ public class SaveSystemJson : ISaveSystem
                 saveDataValid = true;
                 return NewMap();
             }
-            bytes = File.ReadAllBytes(Path);
+            if (OutsideFile.ReadBytes(Path, MaxFileBytes, out bytes, out var problem) != OutsideFileStatus.Read)
+            {
+                _environment.Log.Error($"{LogPrefix}The store file {Path} {(problem.Length > 0 ? problem : "was removed while it was read")}");
+                return NewMap();
+            }
         }
         catch (Exception e)
         {
-            // Whatever stops the read (a folder in its place, access denied, a vanished folder), the store starts empty.
+            // Whatever stops the empty file from being made (access denied, a vanished folder), the store starts empty.
             _environment.Log.Error(LogPrefix + e.Message);
             return NewMap();
         }

@@ -1,6 +1,7 @@
 using System.Text;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Engine.Tests;
 
@@ -147,6 +148,84 @@ public class DamagedFileTests
         Assert.True(temp.Sink.Contains(LogLevel.Error, $"Save file {save} could not be written"));
         Assert.True(Directory.Exists(Path.Combine(prefs, "inside")));
         Assert.Empty(temp.Files());
+    }
+
+    /// <summary>What stands where a data file belongs, and the problem it is reported with.</summary>
+    public static TheoryData<string, Action<string>, string> NotRegularFiles() => new()
+    {
+        { "a named pipe", SpecialFiles.MakeNamedPipe, "is a named pipe, not a regular file" },
+        { "a link to a named pipe", path =>
+            {
+                SpecialFiles.MakeNamedPipe(path + ".pipe");
+                File.CreateSymbolicLink(path, path + ".pipe");
+            }, "is a named pipe, not a regular file" },
+        { "a link to an endless device", path => File.CreateSymbolicLink(path, "/dev/zero"), "is a device, not a regular file" },
+        { "a socket", SpecialFiles.MakeSocket, "is not a regular file" },
+        { "a file far too large", path =>
+            {
+                using var sparse = File.Create(path);
+                sparse.SetLength(KeyValueSaveFile.MaxFileBytes + 1);
+            }, "is too large to be real" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void What_is_no_usable_file_is_refused_at_once_with_one_error_each_and_kept_aside_at_the_first_write(string _, Action<string> place, string problem)
+    {
+        using var temp = new TempFolder();
+        var prefs = temp.Folder.PathOf(FilePreferenceStore.DefaultFileName);
+        var save = temp.Folder.PathOf(KeyValueSaveFile.DefaultFileName);
+        place(prefs);
+        place(save);
+
+        var (store, package) = SpecialFiles.Bounded(temp.Path, () =>
+        {
+            var opened = (new FilePreferenceStore(temp.Folder, temp.Log), new KeyValueSaveFile(temp.Folder, temp.Log));
+            opened.Item2.KeyExists("Wallet");
+            return opened;
+        });
+
+        Assert.Equal(7, store.GetInt("CurrentLevel", 7));
+        Assert.False(package.KeyExists("Wallet"));
+        var errors = temp.Sink.At(LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.StartsWith($"Preferences file {prefs} {problem}", errors[0]);
+        Assert.StartsWith($"Save file {save} {problem}", errors[1]);
+
+        store.SetInt("CurrentLevel", 2);
+        package.Save("Wallet", 3);
+        Assert.True(File.Exists(prefs + UnreadableFileKeeper.Suffix) && File.Exists(save + UnreadableFileKeeper.Suffix));
+        Assert.Equal(2, new FilePreferenceStore(temp.Folder, temp.Log).GetInt("CurrentLevel"));
+        Assert.Equal(3, new KeyValueSaveFile(temp.Folder, temp.Log).Load<int>("Wallet"));
+        Assert.Equal(2, temp.Sink.At(LogLevel.Error).Count());
+    }
+
+    [Theory]
+    [InlineData(10, 10, true)]
+    [InlineData(10, 9, false)]
+    [InlineData(0, 0, true)]
+    public void A_file_is_read_up_to_its_limit_and_refused_past_it(int length, long limit, bool read)
+    {
+        using var temp = new TempFolder();
+        var path = Path.Combine(temp.Path, "data");
+        File.WriteAllBytes(path, new byte[length]);
+
+        var status = OutsideFile.ReadBytes(path, limit, out var bytes, out var problem);
+
+        Assert.Equal(read ? OutsideFileStatus.Read : OutsideFileStatus.Unreadable, status);
+        Assert.Equal(read ? length : 0, bytes.Length);
+        if (!read) Assert.StartsWith($"is too large to be real: {length} bytes, over the {limit}", problem);
+    }
+
+    [Fact]
+    public void A_file_that_reports_no_length_is_read_to_its_end_and_still_held_to_the_limit()
+    {
+        // The system's status files say they are empty and are not.
+        const string Status = "/proc/self/status";
+        Assert.Equal(OutsideFileStatus.Read, OutsideFile.ReadBytes(Status, 1 << 20, out var bytes, out _));
+        Assert.StartsWith("Name:", Encoding.UTF8.GetString(bytes));
+        Assert.Equal(OutsideFileStatus.Unreadable, OutsideFile.ReadBytes(Status, 8, out _, out var problem));
+        Assert.StartsWith("is too large to be real", problem);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text;
 using Tandrel;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Board;
 
@@ -47,6 +48,17 @@ public sealed class DamagedLevelDataTests : IDisposable
             }, "'loop.json' leads through too many links" },
         { "a missing file", "missing.json", _ => { }, "Level file 'missing.json' cannot be read: there is no such file" },
         { "a folder", "folder.json", f => Directory.CreateDirectory(Path.Combine(f, "folder.json")), "Level file 'folder.json' is a folder, not a file" },
+        { "a named pipe", "pipe.json", f => SpecialFiles.MakeNamedPipe(Path.Combine(f, "pipe.json")), "Level file 'pipe.json' is a named pipe, not a regular file" },
+        { "a link to a named pipe in the folder", "alias.json", f =>
+            {
+                SpecialFiles.MakeNamedPipe(Path.Combine(f, "pipe.json"));
+                File.CreateSymbolicLink(Path.Combine(f, "alias.json"), "pipe.json");
+            }, "Level file 'alias.json' is a named pipe, not a regular file" },
+        { "a file far too large", "huge.json", f =>
+            {
+                using var sparse = File.Create(Path.Combine(f, "huge.json"));
+                sparse.SetLength(LevelListLoader.MaxFileBytes + 1);
+            }, "Level file 'huge.json' is too large to be real" },
         { "bytes that are not UTF-8", "latin1.json", f => File.WriteAllBytes(Path.Combine(f, "latin1.json"), [.. "{\"LevelBGSprite\": \"f"u8, 0xF4, .. "ret\"}"u8]),
             "Level file 'latin1.json' is not valid UTF-8 (byte 20)" },
         { "an escaped lone surrogate", "surrogate.json", f => File.WriteAllText(Path.Combine(f, "surrogate.json"), "{\"LevelBGSprite\": \"\\uDC00\"}"),
@@ -94,6 +106,7 @@ public sealed class DamagedLevelDataTests : IDisposable
     {
         { "no list", _ => { }, "levels.json' cannot be read: there is no such file. No levels are loaded." },
         { "a folder for a list", f => Directory.CreateDirectory(Path.Combine(f, "levels.json")), "levels.json' is a folder, not a file. No levels are loaded." },
+        { "a named pipe for a list", f => SpecialFiles.MakeNamedPipe(Path.Combine(f, "levels.json")), "levels.json' is a named pipe, not a regular file. No levels are loaded." },
         { "a list that is not UTF-8", f => File.WriteAllBytes(Path.Combine(f, "levels.json"), [.. "{ \"levels\": [\"g"u8, 0xC3, 0x28, .. "\"] }"u8]),
             "levels.json' is not valid UTF-8 (byte 15). No levels are loaded." },
         { "a truncated list", f => File.WriteAllText(Path.Combine(f, "levels.json"), "{ \"levels\": [\"good.js"), "levels.json' is not valid JSON" },
@@ -114,5 +127,5 @@ public sealed class DamagedLevelDataTests : IDisposable
         Assert.Contains(error, logged.Message);
     }
 
-    private List<LevelData> Load() => new LevelListLoader(new FakeTemplates(), _log).Load(Levels);
+    private List<LevelData> Load() => SpecialFiles.Bounded(Levels, () => new LevelListLoader(new FakeTemplates(), _log).Load(Levels));
 }

@@ -5,6 +5,7 @@ using System.Text.Json;
 using Quorvane.Ziro.Utils;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Framework;
 
@@ -185,19 +186,43 @@ public class SaveStoreFileTests : IDisposable
         Assert.Equal(["SaveData", "SaveData_hash"], _folder.Files());
     }
 
-    [Fact]
-    public void A_folder_where_the_file_belongs_is_one_error_and_an_empty_store()
+    public static TheoryData<string, Action<string>, string> NotRegularFiles => new()
     {
-        Directory.CreateDirectory(_folder.SavePath);
+        { "a folder", path => Directory.CreateDirectory(path), "is a folder, not a file" },
+        { "a named pipe", SpecialFiles.MakeNamedPipe, "is a named pipe, not a regular file" },
+        { "a file far too large", path =>
+            {
+                using var sparse = File.Create(path);
+                sparse.SetLength(8 << 20);
+            }, "is too large to be real" },
+    };
 
-        var readError = Assert.ThrowsAny<Exception>(() => File.ReadAllBytes(_folder.SavePath));
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void What_is_no_usable_file_where_the_file_belongs_is_one_error_and_an_empty_store(string _, Action<string> place, string problem)
+    {
+        place(_folder.SavePath);
 
-        var store = _folder.Loaded(out bool valid);
+        var (store, valid) = SpecialFiles.Bounded(_folder.Path, () => (_folder.Loaded(out bool valid), valid));
         Assert.False(valid);
         var error = Assert.Single(_folder.Errors);
-        Assert.Equal("QUORVANE ZIRO: " + readError.Message, error.Message);
+        Assert.StartsWith($"QUORVANE ZIRO: The store file {_folder.SavePath} {problem}", error.Message);
         Assert.Null(error.Exception);
         Assert.False(store.HasKey("coins"));
+    }
+
+    [Fact]
+    public void A_named_pipe_for_the_hash_file_reports_the_data_invalid_and_uses_it()
+    {
+        _folder.Loaded().SetValue("coins", 10);
+        File.Delete(_folder.HashPath);
+        SpecialFiles.MakeNamedPipe(_folder.HashPath);
+        _folder.Sink.Clear();
+
+        var (store, valid) = SpecialFiles.Bounded(_folder.Path, () => (_folder.Loaded(out bool valid), valid));
+        Assert.False(valid);
+        Assert.Equal(10, store.GetValue<int>("coins"));
+        Assert.StartsWith($"QUORVANE ZIRO: The store file {_folder.HashPath} is a named pipe", Assert.Single(_folder.Errors).Message);
     }
 
     [Fact]

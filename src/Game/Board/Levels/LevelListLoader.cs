@@ -14,6 +14,9 @@ public sealed class LevelListLoader
 {
     public const string DefaultListFile = "levels.json";
 
+    /// <summary>Larger level files and lists are refused: the largest board the reader takes needs a few hundred kilobytes.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     private readonly LevelFileReader _reader;
     private readonly Log _log;
 
@@ -45,7 +48,7 @@ public sealed class LevelListLoader
     private List<string> ReadList(string listPath)
     {
         var names = new List<string>();
-        var status = OutsideFile.ReadJson(listPath, LevelFileReader.Options, out var document, out var problem);
+        var status = OutsideFile.ReadJson(listPath, MaxFileBytes, LevelFileReader.Options, out var document, out var problem);
         if (status != OutsideFileStatus.Read)
         {
             if (status == OutsideFileStatus.Absent) problem = "cannot be read: there is no such file";
@@ -80,7 +83,7 @@ public sealed class LevelListLoader
         }
         // The name as listed, not the resolved one: the log speaks of what the designer wrote.
         string label = Path.GetFileName(name);
-        var status = OutsideFile.ReadJson(path, LevelFileReader.Options, out var document, out var problem);
+        var status = OutsideFile.ReadJson(path, MaxFileBytes, LevelFileReader.Options, out var document, out var problem);
         if (status != OutsideFileStatus.Read)
         {
             if (status == OutsideFileStatus.Absent) problem = "cannot be read: there is no such file";
