@@ -146,7 +146,7 @@ public sealed partial class GameManager : Component
             _signal.Fire(new YumboloSignals.CelebrateWin());
             _audioManager.PlayAudio(winClip, 1f, false, 0f, 1f);
             Runtime.Tweens.Delay(EndSignalDelay, SendLevelCompleted, unscaled: true).SetTarget(this);
-            _storageManager.CurrentLevel = _storageManager.CurrentLevel + 1;
+            _storageManager.CurrentLevel = LevelChoice.Next(_storageManager.CurrentLevel);
         }
         else
         {
@@ -157,12 +157,12 @@ public sealed partial class GameManager : Component
 
     private void SendLevelCompleted()
     {
-        _signal.Fire(new GameSignals.LevelCompletedSignal { Level = _storageManager.CurrentLevel + 1 });
+        _signal.Fire(new GameSignals.LevelCompletedSignal { Level = LevelChoice.Next(_storageManager.CurrentLevel) });
         _preferences.SetInt(_lastLevelIndexKey, LevelChoice.NoReplay);
     }
 
     private void SendLevelFailed() =>
-        _signal.Fire(new GameSignals.LevelFailedSignal { Level = _storageManager.CurrentLevel + 1 });
+        _signal.Fire(new GameSignals.LevelFailedSignal { Level = LevelChoice.Next(_storageManager.CurrentLevel) });
 
     private void ForceLevelEnd() => OnLevelEnd(true);
 

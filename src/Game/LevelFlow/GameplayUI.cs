@@ -60,7 +60,7 @@ public sealed class GameplayUI : Component
     /// <summary>Shows the stored level's 1-based number; the loaded index is not used, so replays keep counting up.</summary>
     public void UpdateLevelText(int levelIndex)
     {
-        if (LevelText != null) LevelText.Text = (_storage.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        if (LevelText != null) LevelText.Text = LevelChoice.Next(_storage.CurrentLevel).ToString(CultureInfo.InvariantCulture);
     }
 
     private void RemoveCounters()

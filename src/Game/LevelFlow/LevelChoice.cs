@@ -14,6 +14,12 @@ public static class LevelChoice
     /// <summary>The stored value meaning "no replay level chosen".</summary>
     public const int NoReplay = -1;
 
+    /// <summary>
+    /// The index one level on, which is also the 1-based number of the level at <paramref name="index"/>. It stays at
+    /// int.MaxValue instead of wrapping: a wrapped, negative index would send the player back to the first level.
+    /// </summary>
+    public static int Next(int index) => index == int.MaxValue ? int.MaxValue : index + 1;
+
     /// <summary>True when the stored index runs past the list, so the replay level is played instead.</summary>
     public static bool IsPastEnd(int storedIndex, int levelCount) => storedIndex >= levelCount;
 

@@ -1,3 +1,4 @@
+using Tandrel;
 using Tessaro;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
@@ -22,7 +23,7 @@ public sealed class FailLevelView : Component
 
     public void ShowView()
     {
-        if (levelCompleteText != null) levelCompleteText.Text = "LEVEL " + (_storageManager.CurrentLevel + 1);
+        if (levelCompleteText != null) levelCompleteText.Text = "LEVEL " + LevelChoice.Next(_storageManager.CurrentLevel);
     }
 
     public void LoseButtonClick() => _signalBus.Fire(new GameSignals.LevelLoadSameSignal());

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tandrel;
 using Tessaro;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
@@ -61,6 +62,6 @@ public sealed class PreLevelView : Component
     {
         if (_levelStarted) return;
         _levelStarted = true;
-        _signalBus.Fire(new GameSignals.LevelStartedSignal { Level = _storageManager.CurrentLevel + 1 });
+        _signalBus.Fire(new GameSignals.LevelStartedSignal { Level = LevelChoice.Next(_storageManager.CurrentLevel) });
     }
 }

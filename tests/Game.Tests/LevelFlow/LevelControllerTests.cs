@@ -141,6 +141,29 @@ public class LevelControllerTests
     }
 
     [Fact]
+    public void A_win_at_the_largest_stored_index_keeps_it_there_and_the_next_load_plays_the_replay()
+    {
+        using var s = new LevelFlowScene(Plain(5), storedLevel: int.MaxValue - 1);
+        s.Controller.OnLevelEnd(true);
+        s.Host.RunSeconds(1.6);
+        s.Bus.Fire(new GameSignals.LevelLoadNextSignal());
+        s.Host.Step();
+        Assert.Equal(int.MaxValue, s.StoredLevel);
+
+        s.Controller.OnLevelEnd(true);
+        s.Host.RunSeconds(1.6);
+        s.Bus.Fire(new GameSignals.LevelLoadNextSignal());
+        s.Host.Step();
+
+        Assert.Equal(int.MaxValue, s.StoredLevel);
+        Assert.Equal(int.MaxValue, s.Fired<GameSignals.LevelCompletedSignal>().Last().Level);
+        Assert.Equal(int.MaxValue.ToString(), s.Hud.gameplayUI!.LevelText!.Text);
+        Assert.InRange(s.LoadedPlainLevel, 3, 4);
+        Assert.Equal(s.LoadedPlainLevel, s.StoredReplay);
+        Assert.False(s.Host.LogSink.Contains(LogLevel.Warning, "negative"));
+    }
+
+    [Fact]
     public void Running_out_of_moves_loses_the_level_and_keeps_the_stored_index()
     {
         using var s = new LevelFlowScene(items => [Level(items, "a", 2, (Green, 3)), Level(items, "b", 2, (Green, 3))], storedLevel: 1);
