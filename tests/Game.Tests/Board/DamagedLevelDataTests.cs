@@ -66,6 +66,13 @@ public sealed class DamagedLevelDataTests : IDisposable
         { "a truncated file", "cut.json", f => File.WriteAllText(Path.Combine(f, "cut.json"), Good[..30]), "Level file 'cut.json' is not valid JSON" },
         { "a wrong type", "typed.json", f => File.WriteAllText(Path.Combine(f, "typed.json"), "{\"RowCount\": \"two\"}"),
             "Level file 'typed.json': field 'RowCount': must be a whole number" },
+        { "negative rows", "minus.json", f => File.WriteAllText(Path.Combine(f, "minus.json"), "{\"RowCount\": -5, \"ColumnCount\": 3}"),
+            "Level file 'minus.json': field 'RowCount': -5 leaves the board without a cell" },
+        { "no columns", "empty.json", f => File.WriteAllText(Path.Combine(f, "empty.json"), "{\"RowCount\": 0, \"ColumnCount\": 0, \"_statesArray\": [], \"_levelItemsArray\": []}"),
+            "Level file 'empty.json': field 'RowCount': 0 leaves the board without a cell" },
+        { "every cell inactive", "holes.json", f => File.WriteAllText(Path.Combine(f, "holes.json"),
+                "{\"RowCount\": 1, \"ColumnCount\": 2, \"_statesArray\": [false, false], \"_levelItemsArray\": [\"red\", null]}"),
+            "Level file 'holes.json': field '_statesArray': marks every cell inactive" },
     };
 
     [Theory]

@@ -65,26 +65,29 @@ public class LevelDataTests
     [Fact]
     public void Bad_files_are_logged_by_file_and_field_and_the_other_levels_still_load()
     {
-        Assert.Equal(new[] { "exact_2x3", "short_arrays", "mismatched_items", "marked", "negative_rows" },
+        Assert.Equal(new[] { "exact_2x3", "short_arrays", "mismatched_items", "marked", "negative_moves" },
             _levels.Select(l => l.name));
         var errors = _sink.At(LogLevel.Error).Select(e => e.Message).ToList();
         Assert.Contains(errors, m => m.Contains("'malformed.json' is not valid JSON"));
         Assert.Contains(errors, m => m.Contains("'unknown_template.json'") && m.Contains("field 'LevelItemRequirements[0].ItemTemplate'") && m.Contains("'pink'"));
         Assert.Contains(errors, m => m.Contains("'../outside.json' is not a file in the level folder"));
         Assert.Contains(errors, m => m.Contains("'missing.json' cannot be read"));
-        Assert.Contains(errors, m => m.Contains("'negative_rows.json'") && m.Contains("field 'RowCount'"));
-        Assert.Contains(errors, m => m.Contains("'negative_rows.json'") && m.Contains("field 'MoveCount'"));
+        Assert.Contains(errors, m => m.Contains("'negative_rows.json'") && m.Contains("field 'RowCount'") && m.Contains("left out"));
+        Assert.Contains(errors, m => m.Contains("'negative_moves.json'") && m.Contains("field 'MoveCount'"));
     }
 
-    [Fact]
-    public void A_negative_size_counts_as_zero_and_yields_empty_grids()
+    [Theory]
+    [InlineData(-2, 3)]
+    [InlineData(0, 4)]
+    public void An_asset_without_rows_yields_empty_grids_and_a_start_clamped_to_the_edge(int rows, int columns)
     {
-        var level = Level("negative_rows");
+        // Level files without a cell are refused, but an asset made in code may still have one.
+        var level = new LevelData { RowCount = rows, ColumnCount = columns, PlayerStartingSquareRow = 3f, PlayerStartingSquareColumn = 2f };
         level.OnLoad();
 
-        Assert.Equal(0, level.RowCount);
         Assert.Empty(level.States!);
         Assert.Empty(level.Items!);
+        Assert.Equal((0f, 2f), (level.PlayerStartingSquareRow, level.PlayerStartingSquareColumn));
     }
 
     [Fact]
@@ -106,7 +109,6 @@ public class LevelDataTests
     [InlineData(8, 5, 2.5f, 2.5f, 2.5f, 2.5f)]
     [InlineData(8, 5, 0f, 7f, 0f, 5f)]
     [InlineData(8, 5, 0f, -1.5f, 0f, -1f)]
-    [InlineData(0, 4, 3f, 2f, 0f, 2f)]
     public void The_start_is_clamped_to_one_cell_outside_the_board(int rows, int columns, float row, float column,
         float clampedRow, float clampedColumn)
     {

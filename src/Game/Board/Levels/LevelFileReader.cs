@@ -58,8 +58,8 @@ public sealed class LevelFileReader
             if (!KnownFields.Contains(property.Name))
                 _log.Warning($"Level file '{fileLabel}': unknown field '{property.Name}' is ignored.");
         }
-        ReadSize(root, "RowCount", fileLabel, ref level.RowCount);
-        ReadSize(root, "ColumnCount", fileLabel, ref level.ColumnCount);
+        ReadSize(root, "RowCount", ref level.RowCount);
+        ReadSize(root, "ColumnCount", ref level.ColumnCount);
         if (TryGet(root, "MoveCount", out var moves)) level.MoveCount = ReadInt(moves, "MoveCount");
         if (level.MoveCount < 0)
             _log.Error($"Level file '{fileLabel}': field 'MoveCount': {level.MoveCount} is negative; the level counts as out of moves.");
@@ -75,21 +75,28 @@ public sealed class LevelFileReader
         if (TryGet(root, "basicItemProbabilities", out var weights)) level.basicItemProbabilities = ReadFloats(weights, "basicItemProbabilities");
         if (TryGet(root, "PlayerStartingSquareRow", out var row)) level.PlayerStartingSquareRow = ReadFloat(row, "PlayerStartingSquareRow");
         if (TryGet(root, "PlayerStartingSquareColumn", out var column)) level.PlayerStartingSquareColumn = ReadFloat(column, "PlayerStartingSquareColumn");
+        RequireAnActiveCell(level);
         WarnOnSizeMismatch(level, fileLabel);
         return level;
     }
 
-    private void ReadSize(JsonElement root, string field, string fileLabel, ref int size)
+    private static void ReadSize(JsonElement root, string field, ref int size)
     {
         if (!TryGet(root, field, out var element)) return;
         int value = ReadInt(element, field);
         if (value > MaxSide) throw new LevelFileException(field, $"{value} is larger than the largest board side, {MaxSide}");
-        if (value < 0)
-        {
-            _log.Error($"Level file '{fileLabel}': field '{field}': {value} is negative; it counts as 0.");
-            value = 0;
-        }
+        // A board without a cell offers no move, so the level could never end.
+        if (value <= 0) throw new LevelFileException(field, $"{value} leaves the board without a cell");
         size = value;
+    }
+
+    private static void RequireAnActiveCell(LevelData level)
+    {
+        int cells = level.RowCount * level.ColumnCount;
+        var states = level._statesArray;
+        // Arrays that do not fit the size load as an all-active board, so only fitting ones can leave it empty.
+        if (states == null || states.Length != cells || (level._levelItemsArray?.Length ?? 0) != cells) return;
+        if (Array.IndexOf(states, true) < 0) throw new LevelFileException("_statesArray", "marks every cell inactive, so the board has no cell");
     }
 
     private void WarnOnSizeMismatch(LevelData level, string fileLabel)
