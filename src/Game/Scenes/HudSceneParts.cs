@@ -24,8 +24,20 @@ public static class HudSceneParts
     private const float CounterWidth = 150f;
     private const float CounterHeight = 200f;
     private const float IconSize = 118f;
-    private const float BannerDisplaySeconds = 2.2f;
+    private static readonly Vector2 BannerSize = new(860f, 440f);
+    // Below the middle of the reference canvas: the pre-level ribbon under the top bar keeps its place above it
+    // while the banner opens at the start of a level, also while it overshoots its size.
+    private const float BannerY = -40f;
     private const int BarSortingOrder = -50;
+
+    /// <summary>
+    /// Seconds the goals banner stays fully shown: long enough to read up to four goals while the eye is still on
+    /// the character, after a tutorial step as at the start of a level.
+    /// </summary>
+    public const float BannerReadSeconds = 3.5f;
+    public const float BannerShowSeconds = 0.35f;
+    // It drifts up and fades, towards the bar that keeps the same goals.
+    public const float BannerHideSeconds = 0.4f;
 
     public static UIManager AddHud(Scene scene, Camera camera)
     {
@@ -75,11 +87,13 @@ public static class HudSceneParts
     private static void BuildBanner(SceneObject canvas, SceneObject counterTemplate, UIManager manager)
     {
         var banner = Element(canvas, "Goals Banner", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
-            new Vector2(860f, 440f), new Vector2(0f, 120f));
+            BannerSize, new Vector2(0f, BannerY));
         banner.AddComponent<Image>().Sprite = HudArt.BannerPanel;
         var view = banner.AddComponent<UIView>();
         view.InitialState = ViewStart.Hidden;
-        view.AutoHideAfter = BannerDisplaySeconds;
+        view.ShowAnimation = new ViewAnimation { Effects = ViewEffects.Fade | ViewEffects.Scale, Duration = BannerShowSeconds, Ease = ViewEase.OutBack };
+        view.HideAnimation = new ViewAnimation { Effects = ViewEffects.Fade | ViewEffects.Slide, Duration = BannerHideSeconds, Ease = ViewEase.InQuad, SlideOffset = new Vector2(0f, 90f) };
+        view.AutoHideAfter = BannerReadSeconds;
 
         var title = Element(banner, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
             new Vector2(0f, 110f), new Vector2(0f, -20f)).AddComponent<UIText>();

@@ -6,13 +6,13 @@ namespace Yumbolo.Game.Tests.Support;
 
 /// <summary>
 /// One run of the game as the app composes it, on a data folder, started in its game scene; optionally at a
-/// stored level, as the preferences would hold it, and with the random fill drawn from a seed.
+/// stored level, as the preferences would hold it, and with the random fill drawn from a seed, in a window of a size.
 /// </summary>
 internal sealed class GameInAFolder : IDisposable
 {
-    public GameInAFolder(string folder, int? storedLevel = null, int seed = 1)
+    public GameInAFolder(string folder, int? storedLevel = null, int seed = 1, int width = 540, int height = 960)
     {
-        Host = new HeadlessHost(seed, rethrow: true);
+        Host = new HeadlessHost(seed, rethrow: true, width, height);
         Setup = new GameSetup(Host.Runtime, DataFolder.At(folder), AppContext.BaseDirectory);
         if (storedLevel != null) Setup.Preferences.SetInt(Tessaro.StorageManager.CurrentLevelKey, storedLevel.Value);
         Setup.Start(GameSetup.GameSceneName);

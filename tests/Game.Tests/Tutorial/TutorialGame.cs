@@ -29,6 +29,7 @@ internal sealed class TutorialGame : IPlayedLevel, IDisposable
     }
 
     public string Folder { get; }
+    public GameInAFolder Game => _game;
     public HeadlessHost Host => _game.Host;
     public BoardPointer Pointer { get; }
     public FieldBoard Board => _game.Resolve<FieldBoard>();
