@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessaro;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
@@ -5,7 +6,7 @@ using Yumbolo.Engine.UI;
 
 namespace Tessaro.UI;
 
-/// <summary>The in-level strip: the stored level, the one after it, and a progress fill between them.</summary>
+/// <summary>The in-level strip: the level's number, the next one's, and a progress fill between them.</summary>
 public sealed class InLevelView : Component
 {
     [Inject] private StorageManager _storageManager = null!;
@@ -25,10 +26,11 @@ public sealed class InLevelView : Component
 
     public void PrepareUI()
     {
-        int level = _storageManager.CurrentLevel;
+        // Players count levels from 1, as the HUD does; the stored index counts from 0.
+        int level = _storageManager.CurrentLevel + 1;
         if (progressFill != null) progressFill.FillAmount = 0f;
-        if (currentLevel != null) currentLevel.Text = level.ToString();
-        if (nextLevel != null) nextLevel.Text = (level + 1).ToString();
+        if (currentLevel != null) currentLevel.Text = level.ToString(CultureInfo.InvariantCulture);
+        if (nextLevel != null) nextLevel.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     public void StatusUpdate(GameSignals.ProgressUpdatedSignal signal)

@@ -8,7 +8,7 @@ using Yumbolo.Engine.UI;
 namespace Tessaro.UI;
 
 /// <summary>
-/// The screen before play: shows the stored level and sends the level's start, once, by its button or by the
+/// The screen before play: shows the level's number and sends the level's start, once, by its button or by the
 /// first press that lands outside the interface.
 /// </summary>
 public sealed class PreLevelView : Component
@@ -44,7 +44,8 @@ public sealed class PreLevelView : Component
             Log.Info("levelText is null");
             return;
         }
-        levelText.Text = "LEVEL " + _storageManager.CurrentLevel;
+        // The player's number, as the HUD beside it shows: the stored index counts from 0.
+        levelText.Text = "LEVEL " + (_storageManager.CurrentLevel + 1);
     }
 
     // A touch already held when the routine starts counts in its first frame.

@@ -58,7 +58,7 @@ public class LevelFlowScreenTests
     {
         using var play = TwoLevels();
         var screens = play.Screens;
-        Assert.Equal("LEVEL 0", screens.PreLevel.levelText!.Text);
+        Assert.Equal("LEVEL 1", screens.PreLevel.levelText!.Text);
         play.Container.Resolve<StorageManager>().CurrentScore = 25;
 
         PlayTwoGreens(play);
@@ -91,7 +91,7 @@ public class LevelFlowScreenTests
         Assert.Equal(1, play.StoredLevel);
         Assert.Single(play.Controller.LevelRequirements);
         Assert.Equal(99, play.Controller.LevelRequirements[0].ItemRequirementCount);
-        Assert.Equal("LEVEL 1", play.Screens.PreLevel.levelText!.Text);
+        Assert.Equal("LEVEL 2", play.Screens.PreLevel.levelText!.Text);
         Assert.Equal(25f, play.Parts.Wallet.Resources[coin]);     // the wallet outlives the reload
     }
 
@@ -115,7 +115,7 @@ public class LevelFlowScreenTests
         Assert.NotSame(lostScene, play.Host.Runtime.Scenes.ActiveScene);
         Assert.Equal(0, play.StoredLevel);
         Assert.Equal(2, play.Controller.LevelRequirements[0].ItemRequirementCount);
-        Assert.Equal("LEVEL 0", play.Screens.PreLevel.levelText!.Text);
+        Assert.Equal("LEVEL 1", play.Screens.PreLevel.levelText!.Text);
         Assert.True(play.Screens.PreLevelView.IsVisible);
     }
 
@@ -127,7 +127,7 @@ public class LevelFlowScreenTests
         using var play = TwoLevels(storedLevel: 1);
         var started = new List<int>();
         play.Bus.Subscribe<GameSignals.LevelStartedSignal>(s => started.Add(s.Level));
-        Assert.Equal("LEVEL 1", play.Screens.PreLevel.levelText!.Text);
+        Assert.Equal("LEVEL 2", play.Screens.PreLevel.levelText!.Text);
 
         play.Screens.PreLevel.startButton!.Click();
         play.Screens.PreLevel.startButton.Click();
@@ -136,7 +136,7 @@ public class LevelFlowScreenTests
 
         Assert.Equal([2], started);
         Assert.True(play.Screens.InLevelView.IsVisible);
-        Assert.Equal(["1", "2"], [play.Screens.InLevel.currentLevel!.Text, play.Screens.InLevel.nextLevel!.Text]);
+        Assert.Equal(["2", "3"], [play.Screens.InLevel.currentLevel!.Text, play.Screens.InLevel.nextLevel!.Text]);
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public class TutorialLayoutTests
         using var folder = new TempFolder();
         using var game = Game(folder, storedLevel: 2, 540, 960);
         var pre = game.Host.Runtime.FindFirst<PreLevelView>()!;
-        Assert.Equal("LEVEL 2", pre.levelText!.Text);
+        Assert.Equal("LEVEL 3", pre.levelText!.Text);
         Assert.Contains(DrawnScreens(game), d => d.Name == "Heading");
 
         game.Host.RunSeconds(ScreensSceneParts.RibbonSeconds + 0.5);
@@ -96,7 +96,7 @@ public class TutorialLayoutTests
         Assert.DoesNotContain(DrawnScreens(game), d => d.Name == "Heading");
         Assert.Contains(DrawnScreens(game), d => d.Name == pre.startButton!.Name);
         Assert.True(pre.Owner.GetComponent<UIView>()!.IsVisible);
-        Assert.Equal("LEVEL 2", pre.levelText.Text);
+        Assert.Equal("LEVEL 3", pre.levelText.Text);
         Assert.Null(game.InstructionShown);
     }
 
