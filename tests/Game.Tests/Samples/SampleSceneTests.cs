@@ -23,6 +23,50 @@ public class SampleSceneTests
         Assert.Contains(name, scene.Setup.NamedScenes());
     }
 
+    [Theory]
+    [InlineData(EconomySampleScene.SceneName, "The cost of the level 3 is 37")]
+    [InlineData(CheckpointsSampleScene.SceneName, "Present on " + CheckpointsSampleScene.FirstStepName)]
+    public void A_sample_scene_logs_what_it_shows(string name, string line)
+    {
+        using var scene = new SampleSceneHost(name, rethrow: true);
+        scene.Host.RunSeconds(1);
+
+        Assert.Single(scene.Host.LogSink.At(LogLevel.Info), e => e.Message == line);
+    }
+
+    [Fact]
+    public void In_the_checkpoints_sample_the_arrow_turns_toward_the_step_off_screen_then_sits_on_the_next_and_goes_at_the_end()
+    {
+        using var scene = new SampleSceneHost(CheckpointsSampleScene.SceneName, rethrow: true);
+        var host = scene.Host;
+        host.RunSeconds(CheckpointsSampleScene.IndicatorDelay - 0.1);
+        var indicator = host.Runtime.FindFirst<Velmora.HUD.Indicator>()!;
+        var camera = host.Runtime.MainCamera!;
+        Vector3 ArrowOnScreen() => camera.WorldToScreen(indicator.Transform.Position);
+        Assert.False(indicator.IsShown);
+
+        host.RunSeconds(0.2);
+        Assert.True(indicator.IsShown);
+        Assert.Equal(camera.ScreenSize.X - indicator.borderSize, ArrowOnScreen().X, 1);
+        Assert.Equal(indicator.offScreenSprite, indicator.pointerImg!.Sprite);
+        // The star lies right of the player and a little higher: the arrow turns just above the right.
+        Assert.InRange(indicator.Transform.LocalEulerAngles.Z, 0.5f, 10f);
+
+        var completeStep = host.Runtime.FindFirst<Yumbolo.Engine.UI.Button>()!;
+        completeStep.Click();
+        Assert.False(indicator.IsShown);
+        host.RunSeconds(CheckpointsSampleScene.IndicatorDelay + 0.1);
+        Assert.True(host.LogSink.Contains(LogLevel.Info, "Present on " + CheckpointsSampleScene.SecondStepName));
+        var wanderer = host.Runtime.Scenes.ActiveScene!.RootObjects.Single(o => o.Name == "Wanderer");
+        var above = camera.WorldToScreen(wanderer.Transform.Position + new Vector3(0f, 0.9f, 0f));
+        Assert.Equal(new Vector2(above.X, above.Y), new Vector2(ArrowOnScreen().X, ArrowOnScreen().Y));
+        Assert.Equal(indicator.onScreenSprite, indicator.pointerImg.Sprite);
+
+        completeStep.Click();
+        host.RunSeconds(1);
+        Assert.False(indicator.IsShown);
+    }
+
     [Fact]
     public void In_the_platformer_the_character_jumps_from_the_ground_runs_collects_a_star_and_turns()
     {

@@ -15,6 +15,8 @@ public static class SampleScenes
         PoolDemoScene.SceneName,
         PopupDemoScene.SceneName,
         FinalScoreDemoScene.SceneName,
+        CheckpointsSampleScene.SceneName,
+        EconomySampleScene.SceneName,
     ];
 
     public static void Register(Runtime runtime, GameContent content)
@@ -27,5 +29,7 @@ public static class SampleScenes
         runtime.Scenes.RegisterNamed(PoolDemoScene.SceneName, new PoolDemoScene());
         runtime.Scenes.RegisterNamed(PopupDemoScene.SceneName, new PopupDemoScene());
         runtime.Scenes.RegisterNamed(FinalScoreDemoScene.SceneName, new FinalScoreDemoScene(content));
+        runtime.Scenes.RegisterNamed(CheckpointsSampleScene.SceneName, new CheckpointsSampleScene());
+        runtime.Scenes.RegisterNamed(EconomySampleScene.SceneName, new EconomySampleScene());
     }
 }
