@@ -27,7 +27,8 @@ public interface IKeyValueSaveFile
 /// fields and properties under their own names, floats in round-trip form (non-finite ones as
 /// named literals). No type name is ever read from the file, so its content can only ever fill the
 /// type the caller asks for. Read on first use; written through, atomically, at every save and delete.
-/// A file that cannot be read logs one error, reads as empty and is kept aside before the first write.
+/// A file that cannot be read, or a record in it that does not fit the type asked for, logs one error
+/// (the file reading as empty, the record as the type's default) and the file is kept aside before the first write.
 /// </summary>
 public sealed class KeyValueSaveFile : IKeyValueSaveFile
 {
@@ -82,8 +83,10 @@ public sealed class KeyValueSaveFile : IKeyValueSaveFile
         try { return element.Deserialize<T>(Options); }
         catch (Exception e)
         {
-            // Whatever the file holds, a read never throws: the record's own setters are outside data too.
-            _log.Error($"Saved value under \"{key}\" in {FilePath} does not fit {typeof(T).Name}: {e.Message}; using the default.");
+            // Whatever the file holds, a read never throws: the record's own setters are outside data too. The
+            // owner's next save replaces what could not be read, so the file as it was is kept aside first.
+            _unreadable.Mark();
+            _log.Error($"Saved value under \"{key}\" in {FilePath} does not fit {typeof(T).Name}: {e.Message}; using the default. {_unreadable.Notice}");
             return default;
         }
     }

@@ -229,6 +229,29 @@ public class DamagedFileTests
     }
 
     [Fact]
+    public void A_record_that_does_not_fit_its_type_keeps_the_whole_file_aside_before_the_first_write()
+    {
+        using var temp = new TempFolder();
+        var path = temp.Folder.PathOf(KeyValueSaveFile.DefaultFileName);
+        const string Content = """{"Wallet":{"resources":[{"resourceId":1,"resourceValue":"123"}]},"Checkpoints":7}""";
+        File.WriteAllText(path, Content);
+        var package = new KeyValueSaveFile(temp.Folder, temp.Log);
+
+        Assert.Null(package.Load<KeyValueSaveFileTests.Record>("Wallet").resources);
+        var error = Assert.Single(temp.Sink.At(LogLevel.Error)).Message;
+        Assert.StartsWith($"Saved value under \"Wallet\" in {path} does not fit Record", error);
+        Assert.Contains($"kept as {path}.unreadable", error);
+
+        package.Save("Wallet", new KeyValueSaveFileTests.Record([]));
+        package.Save("Wallet", new KeyValueSaveFileTests.Record([new(1, 5f)]));
+        Assert.Equal(Content, File.ReadAllText(path + UnreadableFileKeeper.Suffix));
+        Assert.True(temp.Sink.Contains(LogLevel.Warning, $"kept as {path}.unreadable"));
+        var reopened = new KeyValueSaveFile(temp.Folder, temp.Log);
+        Assert.Equal(7, reopened.Load<int>("Checkpoints"));
+        Assert.Equal(5f, Assert.Single(reopened.Load<KeyValueSaveFileTests.Record>("Wallet").resources).resourceValue);
+    }
+
+    [Fact]
     public void A_saved_record_whose_own_setter_throws_gives_the_default_with_an_error()
     {
         using var temp = new TempFolder();

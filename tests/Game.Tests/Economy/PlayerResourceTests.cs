@@ -101,9 +101,35 @@ public class PlayerResourceTests
         Assert.Equal(-3f, s.Amount(Coin));
         Assert.Equal(4f, s.Amount(Gem));
         Assert.Equal(0, updates);
-        // The unknown id is gone from the next record.
-        Assert.Equal([new ResourceEntity(2, 4f), new ResourceEntity(1, -3f)], s.Wallet.GetEntity().resources);
+        // The unknown id stays after the kind it followed.
+        Assert.Equal([new ResourceEntity(2, 4f), new ResourceEntity(1, -3f), new ResourceEntity(99, 5f)], s.Wallet.GetEntity().resources);
     }
+
+    /// <summary>Saved records as "id:amount" lists (1 coins, 2 gems, others unknown), and the record written after a coin is gained.</summary>
+    public static TheoryData<string, string> RecordsWithUnknownKinds() => new()
+    {
+        { "99:5", "99:5,1:1" },
+        { "1:3,99:5", "1:4,99:5" },
+        { "1:3,99:5,2:7", "1:4,99:5,2:7" },
+        { "98:1,99:5,2:7,97:2", "98:1,99:5,2:7,97:2,1:1" },
+        { "99:5,99:6", "99:5,99:6,1:1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RecordsWithUnknownKinds))]
+    public void Entries_of_unknown_kinds_are_written_back_in_their_place(string saved, string written)
+    {
+        using var s = new WalletScene();
+        s.Wallet.SetEntity(new PlayerEntity([.. Parse(saved)]));
+
+        s.Wallet.GainResource(Coin, 1f);
+
+        Assert.Equal(Parse(written), s.Wallet.GetEntity().resources);
+        Assert.Equal(Parse(written), s.Wallet.GetEntityDefault().resources);
+    }
+
+    private static List<ResourceEntity> Parse(string record) =>
+        record.Split(',').Select(e => e.Split(':')).Select(p => new ResourceEntity(int.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture))).ToList();
 
     [Theory]
     [InlineData(float.NaN)]

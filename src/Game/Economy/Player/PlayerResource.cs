@@ -20,6 +20,9 @@ public class PlayerResource : Component, ISaveableEntity<PlayerEntity>
     // Entry order is the order kinds first entered the wallet; records, the log and the HUD follow it.
     protected OrderedDictionary<ResourceData, float> _resources = new();
 
+    // Saved entries of kinds not in possibleResources, written back in their place rather than dropped.
+    private readonly KeptResourceEntries _keptEntries = new();
+
     public Action<OrderedDictionary<ResourceData, float>>? OnResourceUpdated;
     public Action<ResourceData, float>? OnGainUnit;
     private Action? _onSave;
@@ -58,11 +61,19 @@ public class PlayerResource : Component, ISaveableEntity<PlayerEntity>
     {
         var entries = entity.resources;
         if (entries == null) return;
+        _keptEntries.Clear();
+        ResourceData? previous = null;
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
             var kind = FindKind(entry.resourceId);
-            if (kind == null) continue;
+            if (kind == null)
+            {
+                _keptEntries.Keep(previous, entry);
+                Log.Info($"PlayerResource on '{Name}': saved resource kind {entry.resourceId} is not one it knows; it is kept in the record as it is.");
+                continue;
+            }
+            previous = kind;
             float value = entry.resourceValue;
             if (!float.IsFinite(value))
             {
@@ -76,7 +87,13 @@ public class PlayerResource : Component, ISaveableEntity<PlayerEntity>
     public PlayerEntity GetEntity()
     {
         var list = new List<ResourceEntity>(_resources.Count);
-        foreach (var (kind, amount) in _resources) list.Add(new ResourceEntity(kind.resourceId, amount));
+        _keptEntries.AddAfter(null, list);
+        foreach (var (kind, amount) in _resources)
+        {
+            list.Add(new ResourceEntity(kind.resourceId, amount));
+            _keptEntries.AddAfter(kind, list);
+        }
+        _keptEntries.AddStranded(_resources, list);
         return new PlayerEntity(list);
     }
 
