@@ -15,13 +15,12 @@ public interface IRenderSimulated
 /// </summary>
 public sealed class RenderRegistry : IFrameSystem
 {
-    private readonly List<ISortedDrawable> _drawables = new();
+    private readonly LiveSet<ISortedDrawable> _drawables = new();
     private readonly List<Camera> _cameras = new();
-    private readonly List<IRenderSimulated> _simulated = new();
+    private readonly LiveSet<IRenderSimulated> _simulated = new();
     private readonly List<ISortedDrawable> _roots = new();
     private readonly DrawQueue _queue = new();
 
-    public IReadOnlyList<ISortedDrawable> Drawables => _drawables;
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>The first live camera marked main (creation order), or none.</summary>
@@ -39,9 +38,10 @@ public sealed class RenderRegistry : IFrameSystem
     public void BuildDrawList(List<ISortedDrawable> output)
     {
         _roots.Clear();
-        for (int i = 0; i < _drawables.Count; i++)
+        _drawables.Compact();
+        for (int i = 0; i < _drawables.SlotCount; i++)
         {
-            var drawable = _drawables[i];
+            var drawable = _drawables[i]!;
             if (!drawable.IsSortRoot || drawable is Renderer { IsClippedAway: true }) continue;
             _roots.Add(drawable);
         }
@@ -51,8 +51,8 @@ public sealed class RenderRegistry : IFrameSystem
 
     internal void Add(ISortedDrawable drawable)
     {
-        if (!_drawables.Contains(drawable)) _drawables.Add(drawable);
-        if (drawable is IRenderSimulated simulated && !_simulated.Contains(simulated)) _simulated.Add(simulated);
+        _drawables.Add(drawable);
+        if (drawable is IRenderSimulated simulated) _simulated.Add(simulated);
     }
 
     internal void Remove(ISortedDrawable drawable)
@@ -61,10 +61,7 @@ public sealed class RenderRegistry : IFrameSystem
         if (drawable is IRenderSimulated simulated) _simulated.Remove(simulated);
     }
 
-    internal void AddSimulated(IRenderSimulated simulated)
-    {
-        if (!_simulated.Contains(simulated)) _simulated.Add(simulated);
-    }
+    internal void AddSimulated(IRenderSimulated simulated) => _simulated.Add(simulated);
 
     internal void RemoveSimulated(IRenderSimulated simulated) => _simulated.Remove(simulated);
 
@@ -80,6 +77,8 @@ public sealed class RenderRegistry : IFrameSystem
 
     void IFrameSystem.Advance(Clock clock)
     {
-        for (int i = 0; i < _simulated.Count; i++) _simulated[i].Simulate(clock);
+        _simulated.Compact();
+        // One that leaves during the loop leaves a hole; one that joins is stepped this tick too.
+        for (int i = 0; i < _simulated.SlotCount; i++) _simulated[i]?.Simulate(clock);
     }
 }

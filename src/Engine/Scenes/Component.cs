@@ -48,7 +48,8 @@ public abstract class Component
         }
     }
 
-    internal int ExecutionOrder => ComponentTypeInfo.Of(GetType()).ExecutionOrder;
+    // Read at every comparison of a scene-wide sort, so it is looked up once per component, not per comparison.
+    internal int ExecutionOrder { get; private set; }
 
     protected virtual void OnWake() { }
     protected virtual void OnEnabled() { }
@@ -102,6 +103,7 @@ public abstract class Component
     {
         _owner = owner;
         Sequence = owner.Runtime.NextSequence();
+        ExecutionOrder = ComponentTypeInfo.Of(GetType()).ExecutionOrder;
     }
 
     internal void RefreshLiveState()

@@ -96,14 +96,15 @@ internal sealed class Lifecycle
 
     private void RemoveFromFrameLists(Component component)
     {
+        var info = ComponentTypeInfo.Of(component.GetType());
         component.InFrameList = false;
-        Remove(_frame, component);
-        Remove(_lateFrame, component);
+        if (info.HasFrame) Remove(_frame, component);
+        if (info.HasLateFrame) Remove(_lateFrame, component);
     }
 
     private void Remove(List<Component?> list, Component component)
     {
-        int index = list.IndexOf(component);
+        int index = IndexOf(list, component);
         if (index < 0) return;
         if (_iterating)
         {
@@ -133,6 +134,19 @@ internal sealed class Lifecycle
     }
 
     private bool _needsResort;
+
+    // A scene's teardown takes every component out, so the search uses the lists' order; only a list whose
+    // order a mid-loop change broke, or that holds holes, needs the scan.
+    private static int IndexOf(List<Component?> list, Component component)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Compare(list[mid], component.ExecutionOrder, component.Sequence) < 0) lo = mid + 1; else hi = mid;
+        }
+        return lo < list.Count && ReferenceEquals(list[lo], component) ? lo : list.IndexOf(component);
+    }
 
     /// <summary>Restores the order broken by components that went live mid-loop.</summary>
     public void SettleOrder()

@@ -114,6 +114,29 @@ public class CheckpointTests
     }
 
     [Fact]
+    public void A_load_that_changes_no_flag_writes_nothing_so_a_step_completed_right_after_it_is_on_disk_at_once()
+    {
+        var saves = new MemorySaveFile();
+        var a = CheckpointScene.Make("a");
+        var b = CheckpointScene.Make("b", after: a);
+        using (var first = new CheckpointScene(saves, [a, b])) first.Host.RunSeconds(1.5);
+        saves.Writes.Clear();
+
+        using (var again = new CheckpointScene(saves, [a, b]))
+        {
+            again.Host.RunSeconds(0.5);
+            Assert.Empty(saves.Writes);
+
+            a.SetComplete();
+            Assert.Equal([CheckpointScene.Key], saves.Writes);
+            Assert.True(again.Stored.checkpoints[0].completed);
+            Assert.True(again.Stored.checkpoints[1].presented);
+        }
+        // Nothing was held back for the teardown.
+        Assert.Equal([CheckpointScene.Key], saves.Writes);
+    }
+
+    [Fact]
     public void A_record_applies_by_position_forcing_preconditions_unless_a_later_entry_says_otherwise()
     {
         var a = CheckpointScene.Make("a");

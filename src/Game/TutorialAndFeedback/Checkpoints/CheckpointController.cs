@@ -6,7 +6,7 @@ namespace Velmora.Checkpoint;
 /// <summary>
 /// Owns an ordered list of checkpoints: at its start, whenever its active checkpoint completes and after its
 /// saved record is applied, it picks the eligible checkpoint of highest priority, presents it when due, makes
-/// it the active one and asks for a save. The record keeps the flags of the list by position.
+/// it the active one and asks for a save when its record changed. The record keeps the flags of the list by position.
 /// </summary>
 public class CheckpointController : Component, ISaveableEntity<CheckpointControllerEntity>
 {
@@ -17,6 +17,8 @@ public class CheckpointController : Component, ISaveableEntity<CheckpointControl
     private readonly List<Checkpoint> _activeCheckpoints = new();
     private Checkpoint? _activeCheckpoint;
     private Action<Checkpoint>? _onCheckpointComplete;
+    // The record as last loaded or handed to a save: a selection that changes no flag writes nothing.
+    private readonly List<CheckpointEntity> _savedRecord = new();
 
     public IReadOnlyList<Checkpoint> Checkpoints => checkpoints;
     public IReadOnlyList<Checkpoint> ActiveCheckpoints => _activeCheckpoints;
@@ -62,11 +64,10 @@ public class CheckpointController : Component, ISaveableEntity<CheckpointControl
         // Another checkpoint's completion changes no selection, but its flag is still worth a save.
         if (checkpoint != _activeCheckpoint)
         {
-            OnSave?.Invoke();
+            SaveIfChanged();
             return;
         }
         TryPresentNext();
-        OnSave?.Invoke();
     }
 
     public void CompleteActiveCheckpoint() => _activeCheckpoint?.SetComplete();
@@ -74,8 +75,10 @@ public class CheckpointController : Component, ISaveableEntity<CheckpointControl
     public virtual void SetEntity(CheckpointControllerEntity entity)
     {
         var entries = entity.checkpoints;
+        _savedRecord.Clear();
         if (entries != null)
         {
+            _savedRecord.AddRange(entries);
             int count = Math.Min(entries.Count, checkpoints.Count);
             for (int i = 0; i < count; i++)
             {
@@ -93,13 +96,7 @@ public class CheckpointController : Component, ISaveableEntity<CheckpointControl
     public CheckpointControllerEntity GetEntity()
     {
         var entries = new List<CheckpointEntity>(checkpoints.Count);
-        for (int i = 0; i < checkpoints.Count; i++)
-        {
-            var checkpoint = checkpoints[i];
-            entries.Add(checkpoint == null
-                ? new CheckpointEntity(string.Empty, false, false, false)
-                : new CheckpointEntity(checkpoint.name, checkpoint.IsPreconditionsMet(), checkpoint.presented, checkpoint.completed));
-        }
+        for (int i = 0; i < checkpoints.Count; i++) entries.Add(EntryOf(checkpoints[i]));
         return new CheckpointControllerEntity(entries);
     }
 
@@ -120,8 +117,33 @@ public class CheckpointController : Component, ISaveableEntity<CheckpointControl
             if (!next.presented || next.presentUntilComplete) PresentCheckpoint(next);
             else _activeCheckpoint = next;
         }
+        SaveIfChanged();
+    }
+
+    private void SaveIfChanged()
+    {
+        if (RecordUnchanged()) return;
+        _savedRecord.Clear();
+        for (int i = 0; i < checkpoints.Count; i++) _savedRecord.Add(EntryOf(checkpoints[i]));
         OnSave?.Invoke();
     }
+
+    private bool RecordUnchanged()
+    {
+        if (_savedRecord.Count != checkpoints.Count) return false;
+        for (int i = 0; i < checkpoints.Count; i++)
+        {
+            var saved = _savedRecord[i];
+            var now = EntryOf(checkpoints[i]);
+            if (saved.name != now.name || saved.preconditionsMet != now.preconditionsMet || saved.presented != now.presented ||
+                saved.completed != now.completed) return false;
+        }
+        return true;
+    }
+
+    private static CheckpointEntity EntryOf(Checkpoint? checkpoint) => checkpoint == null
+        ? new CheckpointEntity(string.Empty, false, false, false)
+        : new CheckpointEntity(checkpoint.name, checkpoint.IsPreconditionsMet(), checkpoint.presented, checkpoint.completed);
 
     // Insertion sort: stable, so equal priorities keep list order.
     private static void SortByPriorityStable(List<Checkpoint> list)
