@@ -29,7 +29,7 @@ public static class BoardSceneParts
     public static Camera AddCamera(Scene scene)
     {
         var obj = scene.CreateObject("Main Camera");
-        obj.Transform.Position = new Vector3(0f, 0f, -20f);
+        obj.Transform.Position = new Vector3(0f, 0f, DepthPlan.CameraZ);
         var camera = obj.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.Background = BoardPalette.BackdropBottom;

@@ -57,7 +57,9 @@ public static class EconomySceneParts
     public static ResourceView AddResourceHud(Scene scene, Camera camera)
     {
         // A camera canvas, like the other HUDs, so world positions of icons agree across them.
-        var canvasObject = UIElementParts.CameraCanvas(scene, "Resource HUD Canvas", camera, SortingLayers.UI, HudSortingOrder);
+        // On the screens' plane, so it stays over the win screen that pays into it.
+        var canvasObject = UIElementParts.CameraCanvas(scene, "Resource HUD Canvas", camera, SortingLayers.UI, HudSortingOrder,
+            DepthPlan.ScreensPlaneDistance);
 
         var list = Element(canvasObject, "Resource List", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f),
             new Vector2(PanelWidth, CoinSize),

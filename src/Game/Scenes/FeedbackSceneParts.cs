@@ -27,7 +27,8 @@ public static class FeedbackSceneParts
     private static void AddConfetti(Scene scene)
     {
         var obj = scene.CreateObject("Confetti");
-        obj.Transform.Position = new Vector3(0f, ConfettiHeight, -6f);
+        // Over the win screen it celebrates.
+        obj.Transform.Position = new Vector3(0f, ConfettiHeight, DepthPlan.OverScreensZ);
         var particles = obj.AddComponent<ParticleSystem>();
         particles.PlayOnActivation = false;
         particles.SortingLayerName = SortingLayers.UI;
@@ -59,7 +60,8 @@ public static class FeedbackSceneParts
         var finger = scene.CreateObject("Finger");
         var hand = scene.CreateObject("Hand", finger);
         var tip = FeedbackArt.FingertipOffset;
-        hand.Transform.LocalPosition = new Vector3(-tip.X * HandSize, tip.Y * HandSize, 0f);
+        // Nearer than the canvases, so the finger is over whatever it presses.
+        hand.Transform.LocalPosition = new Vector3(-tip.X * HandSize, tip.Y * HandSize, DepthPlan.OverScreensZ);
         var sprite = hand.AddComponent<SpriteRenderer>();
         sprite.Sprite = FeedbackArt.Hand;
         sprite.Size = new Vector2(HandSize);

@@ -61,7 +61,7 @@ public static class ScreensSceneParts
 
     public static LevelFlowScreens AddTo(Scene scene, Camera camera)
     {
-        var canvas = UIElementParts.CameraCanvas(scene, "Screens Canvas", camera, SortingLayers.UI, CanvasSortingOrder);
+        var canvas = UIElementParts.CameraCanvas(scene, "Screens Canvas", camera, SortingLayers.UI, CanvasSortingOrder, DepthPlan.ScreensPlaneDistance);
         canvas.Layer = EventSystem.GuiLayer;
 
         var adapter = canvas.AddComponent<UiStreamSignalAdapter>();

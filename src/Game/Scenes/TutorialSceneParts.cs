@@ -14,7 +14,8 @@ namespace Yumbolo.Game.Scenes;
 /// <summary>
 /// The game scene's tutorial: the checkpoint controller over the six steps with its saver, the dimming view,
 /// the instruction panel above it, the guiding hand and the tutorial itself. Guide items are lifted above the
-/// dimming view's order and the character's body comes nearer than every canvas, so both stay bright.
+/// dimming view's order and the character's body comes nearer than the dimming's canvas, so both stay bright;
+/// an open screen still covers them (<see cref="DepthPlan"/>).
 /// </summary>
 public static class TutorialSceneParts
 {

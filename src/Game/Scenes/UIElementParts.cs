@@ -8,11 +8,13 @@ namespace Yumbolo.Game.Scenes;
 /// <summary>The interface building blocks the scene parts share: a canvas seen through the world camera and a laid-out element.</summary>
 internal static class UIElementParts
 {
-    public static SceneObject CameraCanvas(Scene scene, string name, Camera camera, string sortingLayer, int sortingOrder)
+    public static SceneObject CameraCanvas(Scene scene, string name, Camera camera, string sortingLayer, int sortingOrder,
+        float planeDistance = DepthPlan.CanvasPlaneDistance)
     {
         var obj = scene.CreateObject(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.PlaneDistance = planeDistance;
         canvas.WorldCamera = camera;
         canvas.SortingLayerName = sortingLayer;
         canvas.SortingOrder = sortingOrder;

@@ -76,10 +76,40 @@ public class TutorialLayoutTests
         Assert.All(drawn, d => Assert.False(d.Rect.Overlaps(panel), $"{d.Name} {d.Rect} lies over the instruction panel {panel}"));
         // Nor does the play button take a press there while it makes way.
         Assert.False(play.Owner.GetComponent<UIView>()!.IsHittable);
-        // The character's body comes in front of every canvas during a guide: it stands clear above the panel.
+        // The character's body comes in front of the tutorial's canvases during a guide: it stands clear above the panel.
         Assert.True(game.Player.BodyHolder!.Position.Z < 0f);
         var body = BodyOnScreen(game);
         Assert.True(body.Max.Y <= panel.Min.Y, $"the character's body {body} reaches into the instruction panel {panel}");
+    }
+
+    [Theory]
+    [MemberData(nameof(TutorialLevelsAndWindows))]
+    public void An_open_settings_screen_dims_the_character_the_hand_and_the_lifted_items_as_it_dims_the_board(int storedLevel, int width, int height)
+    {
+        using var folder = new TempFolder();
+        using var game = Game(folder, storedLevel, width, height);
+        game.Host.RunSeconds(1.0);
+        Assert.True(game.Tutorial.IsGuideUp);
+        var screens = ScreensCanvas(game);
+        var dim = game.Tutorial.view!.Owner.GetComponentInParent<Canvas>()!;
+        var body = game.Player.BodyMesh!;
+        var hand = game.Tutorial.finger!.Owner.GetComponentInChildren<SpriteRenderer>()!;
+        var lifted = game.Tutorial.GuideMarkers[^1].GetComponent<SpriteRenderer>()!;
+
+        var settings = game.Host.Runtime.FindFirst<SettingsView>()!.view!;
+        settings.Show();
+        game.Host.RunSeconds(0.5);
+        Assert.True(settings.IsVisible);
+
+        var order = new List<ISortedDrawable>();
+        game.Host.Runtime.Rendering.BuildDrawList(order);
+        int At(ISortedDrawable d) => order.IndexOf(d);
+        // Bright above the tutorial's dimming, and under the screen's.
+        foreach (var (name, drawable) in new (string, ISortedDrawable)[] { ("body", body), ("hand", hand), ("lifted item", lifted) })
+        {
+            Assert.True(At(dim) < At(drawable), $"the {name} is under the tutorial's dimming");
+            Assert.True(At(drawable) < At(screens), $"the {name} is drawn over the open settings screen");
+        }
     }
 
     [Fact]
