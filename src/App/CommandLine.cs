@@ -20,7 +20,7 @@ public sealed class CommandLine
         Yumbolo: drag a chain from the character through matching jellies and let it eat them.
 
         Usage: Yumbolo [options]
-          (no options)           play in a window
+          (no options)           play in a window; close it to quit (Esc does nothing)
           --headless --frames N  run N ticks without a window, then exit
           --screenshot PATH      run in the window, save a PNG after --frames N ticks (default 120), exit;
                                  exits with 3 when it came out blank, 5 when it cannot be written

@@ -150,7 +150,8 @@ public sealed class DesktopHost
     public void Run(Runtime runtime, Action<Runtime>? beforeFirstTick = null)
     {
         if (!IsOpen) throw new InvalidOperationException("Open the window before running it.");
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Only closing the window quits: a player reaching for pause or back would lose the level to Esc.
+        Raylib.SetExitKey(KeyboardKey.Null);
         // The host keeps the frame cap itself, so a frame's busy time can be told from its wait.
         Raylib.SetTargetFPS(0);
         // The window's mouse is the finger and its keyboard the keys.
