@@ -133,6 +133,41 @@ public class TutorialPlayTests
     }
 
     [Fact]
+    public void A_rainbow_made_before_a_restart_stays_recorded_and_the_second_level_offers_no_step_after_it()
+    {
+        using var folder = new TempFolder();
+        using (var first = new TutorialGame(folder.Path, storedLevel: 0))
+        {
+            first.Host.RunSeconds(0.5);
+            first.LinkAndRelease(first.GuideCells(0, TutorialManager.WholeGuideEnd));
+            Assert.True(new LevelBot(first).PlayToEnd());
+        }
+        using (var second = new TutorialGame(folder.Path, storedLevel: 1))
+        {
+            second.Host.RunSeconds(0.5);
+            second.LinkAndRelease(second.GuideCells(0, TutorialManager.FirstGuideEnd));
+            Assert.True(second.RunUntil(() => second.Steps.CreateRainbowJelly.completed));
+            second.Host.RunSeconds(4);
+            Assert.Equal(TutorialManager.UseRainbowText, second.InstructionShown);
+        }
+
+        // Quit with the use step up: the record holds what was done and no more.
+        using var again = new TutorialGame(folder.Path, storedLevel: 1);
+        Assert.Equal([true, false, true, true, false, false], again.SavedCompleted());
+        Assert.True(again.Steps.CreateRainbowJelly.completed);
+        Assert.False(again.Steps.UseRainbowJelly.completed);
+        // The use step follows only a rainbow made while the making step is open, so another rainbow shows nothing.
+        again.Host.RunSeconds(0.5);
+        Assert.Null(again.InstructionShown);
+        again.LinkAndRelease(again.GuideCells(0, TutorialManager.FirstGuideEnd));
+        Assert.True(again.RunUntil(() => again.Board.SquaresArray.Any(c => c?.Item?.Type == ItemType.special)));
+        again.Host.RunSeconds(1.5);
+        Assert.Null(again.InstructionShown);
+        Assert.False(again.DimShown);
+        Assert.False(again.FingerShown);
+    }
+
+    [Fact]
     public void The_fourth_level_guides_the_momentum_into_the_monster_and_closes_at_the_first_goal_arrival()
     {
         using var folder = new TempFolder();
