@@ -7,15 +7,19 @@ namespace Yumbolo.Game.Tests.Harness;
 /// <summary>
 /// Plays the loaded level through the pointer, as a player would: whenever the board takes input it links
 /// the best chain it finds (see <see cref="ChainSearch"/>), lets go over the chain's end and waits for the
-/// walk to finish, until the level ends.
+/// walk to finish, until the level ends. Given a length cap, it links no chain longer than that.
 /// </summary>
 internal sealed class LevelBot
 {
     private const double WalkTimeout = 30;
     private readonly IPlayedLevel _play;
-    private readonly ChainSearch _search = new();
+    private readonly ChainSearch _search;
 
-    public LevelBot(IPlayedLevel play) => _play = play;
+    public LevelBot(IPlayedLevel play, int maxChainLength = int.MaxValue)
+    {
+        _play = play;
+        _search = new ChainSearch(maxChainLength);
+    }
 
     /// <summary>Chains released, in order, as (row, column) lists.</summary>
     public List<(int Row, int Col)[]> Chains { get; } = new();

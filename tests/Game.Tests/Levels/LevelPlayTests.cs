@@ -35,6 +35,25 @@ public class LevelPlayTests
     }
 
     [Fact]
+    public void The_person_like_bot_wins_the_eleventh_level_with_no_chain_longer_than_its_cap_where_the_search_bot_goes_longer()
+    {
+        const int cap = LevelRampMeasurement.PersonChainCap;
+        using (var searched = ShippedLevels.Play(10, seed: 1))
+        {
+            var bot = new LevelBot(searched);
+            Assert.True(bot.PlayToEnd());
+            Assert.Contains(bot.Chains, chain => chain.Length > cap);
+        }
+        using var play = ShippedLevels.Play(10, seed: 1);
+        var person = new LevelBot(play, cap);
+
+        Assert.True(person.PlayToEnd(), "the level did not end");
+
+        Assert.True(play.StoredLevel == 11, $"level 11 was lost after {person.Chains.Count} chains");
+        Assert.All(person.Chains, chain => Assert.InRange(chain.Length, 1, cap));
+    }
+
+    [Fact]
     public void The_first_level_is_won_along_its_guide_and_the_win_throws_confetti_and_moves_on()
     {
         using var play = ShippedLevels.Play(0, seed: 1);

@@ -7,11 +7,14 @@ namespace Yumbolo.Game.Scenes.Previews;
 /// Finds a good chain for a scripted player (the walk preview, and the tests' bot) by the link controller's own rules: it opens next to the character,
 /// each cell neighbours the one before and accepts the chain so far. A chain is worth the goal items it
 /// eats (an eaten special counts for nothing, a special earned counts for its goal), then its length;
-/// a chain that ends on an enemy the bite cannot beat is never chosen.
+/// a chain that ends on an enemy the bite cannot beat is never chosen. A length cap, when given, keeps every chain
+/// it finds at most that long.
 /// </summary>
 internal sealed class ChainSearch
 {
     private const int VisitBudget = 40_000;
+
+    private readonly int _maxLength;
 
     private readonly List<Square> _chain = new();
     private readonly List<Square> _best = new();
@@ -20,6 +23,9 @@ internal sealed class ChainSearch
     private int[] _goalIds = [];
     private double _bestScore;
     private int _visits;
+
+    /// <param name="maxLength">The longest chain it may choose; no cap by default.</param>
+    public ChainSearch(int maxLength = int.MaxValue) => _maxLength = maxLength;
 
     public IReadOnlyList<Square> Best => _best;
 
@@ -55,7 +61,7 @@ internal sealed class ChainSearch
     {
         _visits++;
         Consider(thresholds, specialsDrop);
-        if (_visits > VisitBudget) return;
+        if (_visits > VisitBudget || _chain.Count >= _maxLength) return;
         var end = _chain[^1];
         foreach (var cell in _cells)
         {
