@@ -238,12 +238,49 @@ public class LevelFlowScreenTests
         play.Screens.SettingsView.Show();
         Assert.False(settings.hapticToggle.IsOn);
 
+        play.Screens.SettingsView.InstantHide(); // open, the screen would take the presses meant for the board
         play.ClearFeedback();
         PlayTwoGreens(play);
         play.Host.RunSeconds(4);
         Assert.Empty(play.Sounds.Plays);
         Assert.Empty(play.Haptics.Played);
         Assert.Single(play.Parts.Audio.sources);
+    }
+
+    [Theory]
+    [InlineData(StorageManager.HapticsKey, true, false)]
+    [InlineData(StorageManager.SfxKey, false, true)]
+    [InlineData(StorageManager.MusicKey, true, true)]
+    public void Each_switch_writes_its_own_preference_shows_it_on_reopening_and_silences_only_what_it_names(
+        string key, bool soundsPlay, bool hapticsPlay)
+    {
+        using var play = TwoLevels();
+        var settings = play.Screens.Settings;
+        var switches = new Dictionary<string, Toggle>
+        {
+            [StorageManager.HapticsKey] = settings.hapticToggle!,
+            [StorageManager.SfxKey] = settings.sfxToggle!,
+            [StorageManager.MusicKey] = settings.musicToggle!,
+        };
+        play.Screens.SettingsView.Show();
+
+        switches[key].UserToggle();
+        play.Screens.SettingsView.InstantHide();
+        foreach (var toggle in switches.Values) toggle.IsOn = true;
+        play.Screens.SettingsView.Show();
+
+        foreach (var (other, toggle) in switches)
+        {
+            int expected = other == key ? 0 : 1;
+            Assert.Equal((other, expected), (other, play.Preferences.GetInt(other, -1)));
+            Assert.Equal((other, expected == 1), (other, toggle.IsOn));
+        }
+        play.Screens.SettingsView.InstantHide();
+        play.ClearFeedback();
+        PlayTwoGreens(play);
+        play.Host.RunSeconds(4);
+        Assert.Equal(soundsPlay, play.Sounds.Plays.Count > 0);
+        Assert.Equal(hapticsPlay, play.Haptics.Played.Count > 0);
     }
 
     [Fact]
