@@ -68,8 +68,10 @@ public class CheckpointTests
     {
         var active = CheckpointScene.Make("active", priority: 5);
         var side = CheckpointScene.Make("side");
+        // Opened by the side step and above the active one: a selection now would choose it.
+        var top = CheckpointScene.Make("top", priority: 9, after: side);
         var saves = new MemorySaveFile();
-        using var s = new CheckpointScene(saves, [active, side]);
+        using var s = new CheckpointScene(saves, [active, side, top]);
         // Past the start's writes and the throttle, so the next request writes at once.
         s.Host.RunSeconds(2.5);
         saves.Writes.Clear();
@@ -80,7 +82,7 @@ public class CheckpointTests
         Assert.Same(active, s.Controller.ActiveCheckpoint);
         Assert.Empty(s.Trace);
         Assert.Equal([CheckpointScene.Key], saves.Writes);
-        Assert.Equal([false, true], s.Stored.checkpoints.Select(e => e.completed));
+        Assert.Equal([false, true, false], s.Stored.checkpoints.Select(e => e.completed));
     }
 
     [Fact]
@@ -167,14 +169,36 @@ public class CheckpointTests
     }
 
     [Fact]
-    public void Completing_before_any_selection_does_nothing()
+    public void With_nothing_eligible_at_the_start_a_save_is_still_asked_for_and_completing_does_nothing()
     {
         var blocked = CheckpointScene.Make("blocked", after: CheckpointScene.Make("never"));
-        using var s = new CheckpointScene(new MemorySaveFile(), [blocked], key: null);
+        int saveRequests = 0;
+        using var s = new CheckpointScene(new MemorySaveFile(), [blocked], key: null, extra: (_, controller) => controller.OnSave += () => saveRequests++);
+        Assert.Equal(1, saveRequests);
 
         s.Controller.CompleteActiveCheckpoint();
 
         Assert.Null(s.Controller.ActiveCheckpoint);
         Assert.False(blocked.completed);
+    }
+
+    [Fact]
+    public void A_new_scene_resets_the_flags_its_shared_checkpoints_carry_so_with_the_data_cleared_the_first_step_shows_again()
+    {
+        var first = CheckpointScene.Make("first", priority: 1);
+        var second = CheckpointScene.Make("second", after: first);
+        using (var played = new CheckpointScene(new MemorySaveFile(), [first, second]))
+        {
+            first.SetComplete();
+            Assert.True(second.presented);
+        }
+
+        // The save package cleared, as the debug panel's Clear Data leaves it; the assets still hold the last scene's flags.
+        using var again = new CheckpointScene(new MemorySaveFile(), [first, second]);
+
+        Assert.False(first.completed);
+        Assert.False(second.presented);
+        Assert.Same(first, again.Controller.ActiveCheckpoint);
+        Assert.Equal(["present first"], again.Trace);
     }
 }
