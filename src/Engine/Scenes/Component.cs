@@ -121,7 +121,7 @@ public abstract class Component
         if (shouldBeLive != _live) SetLive(shouldBeLive);
     }
 
-    /// <summary>Wakes without enabling; scene loads wake everything first, in execution order.</summary>
+    /// <summary>Wakes without enabling; a scene load then enables it before it wakes the next, in execution order.</summary>
     internal void WakeIfActive()
     {
         if (_woke || _destroyed || _owner == null || !_owner.ActiveInHierarchy) return;

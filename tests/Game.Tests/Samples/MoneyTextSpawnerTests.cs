@@ -20,7 +20,6 @@ public class MoneyTextSpawnerTests
         {
             CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
             Host = new HeadlessHost(rethrow: true);
-            _ = Host.Runtime.Injection;
             Host.Runtime.Scenes.Register(0, new DelegateSceneBuilder("money", scene =>
             {
                 var camera = scene.CreateObject("Main Camera");

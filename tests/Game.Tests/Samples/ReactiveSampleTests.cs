@@ -45,7 +45,6 @@ public class ReactiveSampleTests
         {
             Broker = new MessageBroker();
             Host = new HeadlessHost(rethrow: true);
-            _ = Host.Runtime.Injection;
             Host.Runtime.Scenes.Register(0, new DelegateSceneBuilder("reactive", scene =>
             {
                 SceneContext.Declare(scene, new DelegateInstaller(c =>

@@ -164,6 +164,65 @@ public class LevelFlowScreenTests
         Assert.False(play.Screens.PreLevelView.IsVisible);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_touch_outside_the_interface_starts_the_level_even_one_held_from_before_the_screen_started(bool heldBeforeStart)
+    {
+        using var play = new PlayScene();
+        var started = new List<long>();
+        var clock = play.Host.Runtime.Clock;
+        using var listening = play.Host.Runtime.UIStreams.Listen(LevelStreams.Category, LevelStreams.NameOf(LevelStreamName.LevelStart), _ => started.Add(clock.FrameCount));
+        // The middle of the window lies over the board, clear of the ribbon, the gear and the play button.
+        var display = play.Host.Runtime.Display;
+        var middle = new Vector2(display.Width / 2f, display.Height / 2f);
+        if (heldBeforeStart) Touch(play, middle);
+        long loadFrame = clock.FrameCount + 1;
+
+        play.LoadLevels([LevelSketch.Draw(play.Templates, Greens, moves: 5)]);
+        if (!heldBeforeStart)
+        {
+            Assert.Empty(started);
+            Touch(play, middle);
+            play.Host.Step();
+        }
+
+        Assert.Single(started);
+        if (heldBeforeStart) Assert.Equal(loadFrame, started[0]);
+        Assert.True(play.Screens.PreLevel.LevelStarted);
+    }
+
+    /// <summary>A finger on the screen, with no press of the mouse.</summary>
+    private static void Touch(PlayScene play, Vector2 at)
+    {
+        play.Host.Pointer.Move(at);
+        play.Host.Pointer.TouchCount = 1;
+    }
+
+    [Fact]
+    public void A_disabled_stream_adapter_sends_nothing_and_sends_again_once_enabled()
+    {
+        using var play = TwoLevels();
+        var sent = new List<string>();
+        var streams = play.Host.Runtime.UIStreams;
+        var subscriptions = new List<IDisposable>();
+        foreach (var name in new[] { LevelStreamName.LevelStart, LevelStreamName.LevelComplete, LevelStreamName.LevelFail })
+            subscriptions.Add(streams.Listen(LevelStreams.Category, LevelStreams.NameOf(name), _ => sent.Add(name.ToString())));
+        var adapter = play.Screens.Adapter;
+
+        adapter.Enabled = false;
+        play.Bus.Fire(new GameSignals.LevelStartedSignal { Level = 1 });
+        play.Bus.Fire(new GameSignals.LevelFailedSignal { Level = 1 });
+        play.Bus.Fire(new GameSignals.LevelCompletedSignal { Level = 1 });
+        play.Host.RunSeconds(2);
+        Assert.Empty(sent);
+
+        adapter.Enabled = true;
+        play.Bus.Fire(new GameSignals.LevelStartedSignal { Level = 1 });
+        Assert.Equal(["LevelStart"], sent);
+        subscriptions.ForEach(s => s.Dispose());
+    }
+
     [Fact]
     public void A_press_on_a_button_or_switch_lying_over_the_board_reaches_no_cell_and_a_press_beside_them_does()
     {
