@@ -13,72 +13,86 @@ internal static class SpriteRasterizer
     private const int ParallelPixels = 64 * 64;
     private const int BandRows = 16;
 
-    /// <summary>Premultiplied RGBA, rows top to bottom. A silhouette keeps only the coverage, in white.</summary>
-    public static byte[] Rasterize(SpriteDescription sprite, int width, int height, bool silhouette = false) =>
-        Rasterize(sprite, width, height, silhouette, inParallel: width * height >= ParallelPixels);
+    // A row's sums live on the stack: 64 KB at this width.
+    public const int MaxWidth = 4096;
 
-    internal static byte[] Rasterize(SpriteDescription sprite, int width, int height, bool silhouette, bool inParallel)
+    /// <summary>
+    /// Paints into <paramref name="target"/>, premultiplied RGBA with rows top to bottom, each row
+    /// <paramref name="stride"/> pixels apart, the sprite's top-left pixel at pixel <paramref name="firstPixel"/>.
+    /// Only the sprite's own pixels are written. A silhouette keeps only the coverage, in white.
+    /// </summary>
+    public static void Rasterize(SpriteDescription sprite, int width, int height, bool silhouette, byte[] target, int stride, int firstPixel) =>
+        Rasterize(sprite, width, height, silhouette, target, stride, firstPixel, inParallel: width * height >= ParallelPixels);
+
+    internal static void Rasterize(SpriteDescription sprite, int width, int height, bool silhouette, byte[] target, int stride, int firstPixel, bool inParallel)
     {
-        var accum = new float[width * height * 4];
-        var bytes = new byte[accum.Length];
-        var job = new Job(sprite, accum, bytes, width, height, silhouette);
+        if (width <= 0 || height <= 0) return;
+        if (width > MaxWidth || stride < width || (firstPixel + (height - 1) * stride + width) * 4 > target.Length)
+            throw new ArgumentException($"A {width} × {height} sprite does not fit the target.", nameof(target));
+        var job = new Job(sprite, target, width, height, stride, firstPixel, silhouette);
         if (!inParallel) job.PaintRows(0, height);
-        else Parallel.For(0, (height + BandRows - 1) / BandRows, band => job.PaintRows(band * BandRows, Math.Min(height, (band + 1) * BandRows)));
-        return bytes;
+        else Parallel.For(0, (height + BandRows - 1) / BandRows, job.PaintBand);
     }
 
-    /// <summary>One sprite being painted; bands of rows are independent, as every shape is painted row by row.</summary>
-    private sealed class Job(SpriteDescription sprite, float[] accum, byte[] bytes, int width, int height, bool silhouette)
+    /// <summary>
+    /// One sprite being painted; bands of rows are independent, as every shape is painted row by row. Each
+    /// row sums its colours on the stack, so painting allocates nothing per sprite.
+    /// </summary>
+    private sealed class Job(SpriteDescription sprite, byte[] target, int width, int height, int stride, int firstPixel, bool silhouette)
     {
+        public void PaintBand(int band) => PaintRows(band * BandRows, Math.Min(height, (band + 1) * BandRows));
+
         public void PaintRows(int rowStart, int rowEnd)
         {
+            Span<float> accum = stackalloc float[width * 4];
             float scaleX = width / sprite.Aspect;
             float scaleY = height;
             var shapes = sprite.Shapes;
-            for (int s = 0; s < shapes.Count; s++) Paint(shapes[s], accum, width, height, scaleX, scaleY, silhouette, rowStart, rowEnd);
-            for (int i = rowStart * width * 4; i < rowEnd * width * 4; i++)
+            for (int y = rowStart; y < rowEnd; y++)
             {
-                float v = accum[i];
-                bytes[i] = v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
+                accum.Clear();
+                for (int s = 0; s < shapes.Count; s++) PaintRow(shapes[s], accum, y, width, scaleX, scaleY, silhouette);
+                int to = (firstPixel + y * stride) * 4;
+                for (int i = 0; i < accum.Length; i++)
+                {
+                    float v = accum[i];
+                    target[to + i] = v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
+                }
             }
         }
     }
 
-    private static void Paint(SpriteShape shape, float[] accum, int width, int height, float scaleX, float scaleY, bool silhouette, int rowStart, int rowEnd)
+    /// <summary>Paints one shape's pixels of row <paramref name="y"/> into the row's sums.</summary>
+    private static void PaintRow(SpriteShape shape, Span<float> accum, int y, int width, float scaleX, float scaleY, bool silhouette)
     {
         float pixel = 1f / MathF.Min(scaleX, scaleY);
         float edge = MathF.Max(pixel, shape.Softness);
         float outline = shape.OutlineWidth > 0f ? shape.OutlineWidth : 0f;
         float grow = outline * 0.5f + edge + 2f * pixel;
         var (min, max) = shape.Bounds;
+        if (y < (int)MathF.Floor((min.Y - grow) * scaleY) || y > (int)MathF.Ceiling((max.Y + grow) * scaleY)) return;
         int x0 = Math.Max(0, (int)MathF.Floor((min.X - grow) * scaleX));
-        int y0 = Math.Max(rowStart, (int)MathF.Floor((min.Y - grow) * scaleY));
         int x1 = Math.Min(width - 1, (int)MathF.Ceiling((max.X + grow) * scaleX));
-        int y1 = Math.Min(rowEnd - 1, (int)MathF.Ceiling((max.Y + grow) * scaleY));
         var outlineColor = silhouette ? Color.White : shape.OutlineColor;
         var fill = shape.Fill;
-        for (int y = y0; y <= y1; y++)
+        float py = (y + 0.5f) / scaleY;
+        for (int x = x0; x <= x1; x++)
         {
-            float py = (y + 0.5f) / scaleY;
-            int row = y * width;
-            for (int x = x0; x <= x1; x++)
+            var p = new Vector2((x + 0.5f) / scaleX, py);
+            float d = shape.Distance(p);
+            int at = x * 4;
+            if (outline > 0f)
             {
-                var p = new Vector2((x + 0.5f) / scaleX, py);
-                float d = shape.Distance(p);
-                int at = (row + x) * 4;
-                if (outline > 0f)
-                {
-                    float outer = Coverage(d - outline * 0.5f, edge);
-                    if (outer <= 0f) continue;
-                    Over(accum, at, outlineColor, outer);
-                    float inner = Coverage(d + outline * 0.5f, edge);
-                    if (inner > 0f) Over(accum, at, silhouette ? Color.White : fill.Evaluate(p), inner);
-                }
-                else
-                {
-                    float cover = Coverage(d, edge);
-                    if (cover > 0f) Over(accum, at, silhouette ? Color.White : fill.Evaluate(p), cover);
-                }
+                float outer = Coverage(d - outline * 0.5f, edge);
+                if (outer <= 0f) continue;
+                Over(accum, at, outlineColor, outer);
+                float inner = Coverage(d + outline * 0.5f, edge);
+                if (inner > 0f) Over(accum, at, silhouette ? Color.White : fill.Evaluate(p), inner);
+            }
+            else
+            {
+                float cover = Coverage(d, edge);
+                if (cover > 0f) Over(accum, at, silhouette ? Color.White : fill.Evaluate(p), cover);
             }
         }
     }
@@ -89,7 +103,7 @@ internal static class SpriteRasterizer
         return c <= 0f ? 0f : c >= 1f ? 1f : c;
     }
 
-    private static void Over(float[] accum, int at, Color color, float coverage)
+    private static void Over(Span<float> accum, int at, Color color, float coverage)
     {
         float a = color.A * coverage;
         if (a <= 0f) return;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 using Yumbolo.Engine.Rendering;
 
@@ -62,17 +63,34 @@ internal sealed class SpriteTextures : IDisposable
     private Entry Create(SpriteDescription sprite, int height, Kind kind)
     {
         int width = Math.Clamp((int)MathF.Round(height * sprite.Aspect), 1, MaxSize);
-        var pixels = SpriteRasterizer.Rasterize(sprite, width, height, kind == Kind.Silhouette);
+        bool silhouette = kind == Kind.Silhouette;
+        // Pixels go to the GPU at once, so one pooled buffer serves every sprite painted.
         if (kind == Kind.Pattern || width > MaxInAtlas || height > MaxInAtlas)
         {
-            var own = Upload(pixels, width, height, kind == Kind.Pattern ? TextureWrap.Repeat : TextureWrap.Clamp);
-            return new Entry { Image = new SpriteImage(own.Id, 0f, 0f, 1f, 1f), Description = sprite, Own = own };
+            var pixels = ArrayPool<byte>.Shared.Rent(width * height * 4);
+            try
+            {
+                SpriteRasterizer.Rasterize(sprite, width, height, silhouette, pixels, stride: width, firstPixel: 0);
+                var own = Upload(pixels, width, height, kind == Kind.Pattern ? TextureWrap.Repeat : TextureWrap.Clamp);
+                return new Entry { Image = new SpriteImage(own.Id, 0f, 0f, 1f, 1f), Description = sprite, Own = own };
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(pixels);
+            }
         }
-        // One pixel of the sprite's own edge around it, so filtering at its border never reaches a neighbour.
         int blockWidth = width + 2, blockHeight = height + 2;
         var (page, x, y) = Place(blockWidth, blockHeight);
-        var block = Extrude(pixels, width, height);
-        UpdateRegion(page.Texture, x, y, blockWidth, blockHeight, block);
+        var block = ArrayPool<byte>.Shared.Rent(AtlasBlock.Length(width, height));
+        try
+        {
+            AtlasBlock.Paint(sprite, width, height, silhouette, block);
+            UpdateRegion(page.Texture, x, y, blockWidth, blockHeight, block);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(block);
+        }
         const float S = AtlasPage.Size;
         var image = new SpriteImage(page.Texture.Id, (x + 1) / S, (y + 1) / S, (x + 1 + width) / S, (y + 1 + height) / S);
         return new Entry { Image = image, Description = sprite };
@@ -104,22 +122,6 @@ internal sealed class SpriteTextures : IDisposable
         foreach (var key in _dropped) _entries.Remove(key);
         foreach (var page in _pages) page.Dispose();
         _pages.Clear();
-    }
-
-    private static byte[] Extrude(byte[] pixels, int width, int height)
-    {
-        int blockWidth = width + 2;
-        var block = new byte[blockWidth * (height + 2) * 4];
-        for (int by = 0; by < height + 2; by++)
-        {
-            int sy = Math.Clamp(by - 1, 0, height - 1);
-            int row = sy * width * 4;
-            int target = by * blockWidth * 4;
-            Buffer.BlockCopy(pixels, row, block, target + 4, width * 4);
-            Buffer.BlockCopy(pixels, row, block, target, 4);
-            Buffer.BlockCopy(pixels, row + (width - 1) * 4, block, target + (width + 1) * 4, 4);
-        }
-        return block;
     }
 
     private static unsafe void UpdateRegion(Texture2D texture, int x, int y, int width, int height, byte[] block)
