@@ -59,4 +59,20 @@ public class SpriteRasterizerTests
         }
         Assert.Equal(0xAB, block[AtlasBlock.Length(Width, Height)]);
     }
+
+    /// <summary>Painting runs whenever a sprite is first drawn at a new size, so it must not leave buffers of its own behind.</summary>
+    [Fact]
+    public void PaintingASpriteAllocatesNoPixelBuffers()
+    {
+        const int Side = 256;
+        var sprite = TestSprite(Side, Side);
+        var target = new byte[Side * Side * 4];
+        SpriteRasterizer.Rasterize(sprite, Side, Side, false, target, Side, 0, inParallel: false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SpriteRasterizer.Rasterize(sprite, Side, Side, false, target, Side, 0, inParallel: false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(allocated, 0, 1024);
+    }
 }
