@@ -7,8 +7,10 @@ namespace Yumbolo.WindowCost;
 
 /// <summary>
 /// The yardstick: a bare Raylib-cs program that opens the game's window with the game's flags and,
-/// when asked, draws a given number of quads and texts with its textures grouped. It answers the same
-/// <c>--screenshot PATH --frames N</c> and <c>--frame-stats</c> as the game, measured the same way.
+/// when asked, draws a given number of quads and texts with its textures grouped. By default it samples
+/// as the game does: sprites bilinear without mipmaps, text from a mipmapped atlas, trilinear;
+/// <c>--filter trilinear</c> draws the sprites mipmapped and trilinear instead (its older yardstick). It
+/// answers the same <c>--screenshot PATH --frames N</c> and <c>--frame-stats</c> as the game, measured the same way.
 /// </summary>
 internal static class BareWindow
 {
@@ -21,6 +23,7 @@ internal static class BareWindow
         int texts = args.Int("--texts", 0);
         int textureCount = Math.Max(1, args.Int("--textures", 1));
         double area = args.Double("--quad-area", 0);
+        bool trilinearSprites = args.Text("--filter") == "trilinear";
 
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (args.Text("--msaa") == "on") flags |= ConfigFlags.Msaa4xHint;
@@ -29,9 +32,14 @@ internal static class BareWindow
         Raylib.InitWindow(540, 960, "Yumbolo");
         Raylib.SetTargetFPS(0);
 
-        var textures = quads > 0 ? MakeTextures(textureCount) : [];
+        var textures = quads > 0 ? MakeTextures(textureCount, trilinearSprites) : [];
         var font = texts > 0 ? Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", 96, null, 0) : default;
-        if (texts > 0) Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        if (texts > 0)
+        {
+            // Without mipmaps the trilinear filter falls back to bilinear, as it did in the older yardstick.
+            if (!trilinearSprites) Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
         float side = quads > 0 && area > 0 ? (float)Math.Sqrt(area / quads) : 48f;
 
         var busy = new List<double>();
@@ -77,8 +85,8 @@ internal static class BareWindow
         return 0;
     }
 
-    /// <summary>Soft discs of different colours, mipmapped and filtered as the game's sprites are.</summary>
-    private static Texture2D[] MakeTextures(int count)
+    /// <summary>Soft discs of different colours: bilinear as the game's sprites are, or mipmapped and trilinear.</summary>
+    private static Texture2D[] MakeTextures(int count, bool trilinear)
     {
         var result = new Texture2D[count];
         for (int i = 0; i < count; i++)
@@ -87,8 +95,8 @@ internal static class BareWindow
             var image = Raylib.GenImageGradientRadial(128, 128, 0.6f, tint, new Color(0, 0, 0, 0));
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            if (trilinear) Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, trilinear ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             result[i] = texture;
         }
         return result;

@@ -10,9 +10,10 @@ if (mode is not ("startup" or "frames"))
 {
     Console.Error.WriteLine("""
         Usage: WindowCost startup [--runs 10] [--game Yumbolo.dll] [--msaa on] [--window default]
-               WindowCost frames  [--runs 5] [--level 12] [--frames 600] [--game Yumbolo.dll] [--msaa on] [--window default]
+               WindowCost frames  [--runs 5] [--level 12] [--frames 600] [--game Yumbolo.dll] [--msaa on] [--window default] [--filter trilinear]
         --window default leaves the game's window size alone, for builds that open 540 × 960 and lack the option.
         The bare window opens with the game's flags; --msaa on adds multisampling, for builds that asked for it.
+        The bare window's sprites are bilinear without mipmaps, as the game's; --filter trilinear mipmaps them (the older yardstick).
         """);
     return 2;
 }
@@ -21,6 +22,7 @@ string game = args_.Text("--game") ?? FindGame();
 string self = typeof(BareWindow).Assembly.Location;
 string work = Directory.CreateTempSubdirectory("window-cost-").FullName;
 string msaa = args_.Text("--msaa") ?? "off";
+string filter = args_.Text("--filter") ?? "bilinear";
 // The bare window is 540 × 960; the game is asked for the same size, unless told otherwise for builds without the option.
 string[] windowSize = args_.Text("--window") is "default" ? [] : ["--window", args_.Text("--window") ?? "540x960"];
 Console.WriteLine($"game: {game}");
@@ -80,7 +82,7 @@ int Frames(int runs, int level, int frames)
         last = run;
         gameBusy.Add(ChildRun.Stat(run, "busy-ms"));
         gameCpu.Add(ChildRun.Stat(run, "cpu-ms"));
-        var bare = ChildRun.Start(self, ["bare", "--frame-stats", "--frames", $"{frames}", "--msaa", msaa,
+        var bare = ChildRun.Start(self, ["bare", "--frame-stats", "--frames", $"{frames}", "--msaa", msaa, "--filter", filter,
             "--quads", Invariant(ChildRun.Stat(run, "quads")), "--texts", Invariant(ChildRun.Stat(run, "texts")),
             "--textures", Invariant(ChildRun.Stat(run, "textures")), "--quad-area", Invariant(ChildRun.Stat(run, "quad-area-px"))]);
         if (bare.ExitCode != 0) throw new InvalidOperationException($"The bare run failed ({bare.ExitCode}):\n{bare.Output}");
@@ -88,7 +90,7 @@ int Frames(int runs, int level, int frames)
         bareCpu.Add(ChildRun.Stat(bare, "cpu-ms"));
     }
     Console.WriteLine($"level {level}, last game run: {last!.Output.Split('\n').First(l => l.StartsWith("frame-stats", StringComparison.Ordinal))}");
-    Print("frame busy time, ms (bare: same quads and texts, textures grouped)", gameBusy, bareBusy, "0.00");
+    Print($"frame busy time, ms (bare: same quads and texts, textures grouped, sprites {filter})", gameBusy, bareBusy, "0.00");
     Print("process CPU per frame at the 60 fps cap, ms", gameCpu, bareCpu, "0.00");
     return 0;
 }
