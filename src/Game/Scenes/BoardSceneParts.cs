@@ -61,8 +61,9 @@ public static class BoardSceneParts
     }
 
     /// <summary>The board at the world origin, with its designer values and the content's cell template.</summary>
+    /// <param name="frame">The picture around the board, for the interface to keep clear of.</param>
     public static FieldBoard AddBoard(Scene scene, GameContent content, SpriteRenderer backdrop, SpriteRenderer leftTrees,
-        SpriteRenderer rightTrees)
+        SpriteRenderer rightTrees, out SpriteRenderer frame)
     {
         var runtime = scene.Runtime;
         var board = scene.CreateObject("FieldBoard").AddComponent<FieldBoard>();
@@ -75,12 +76,12 @@ public static class BoardSceneParts
         board.RightTrees = rightTrees;
         board.JellyDropSFX = runtime.Clips.Get(Sound.GameSounds.Drop);
         board.dropEase = Ease.OutBounce;
-        AddFrame(scene, board, content);
+        frame = AddFrame(scene, board, content);
         return board;
     }
 
     /// <summary>The rim and tray around the cells, under them and above the side trees.</summary>
-    private static void AddFrame(Scene scene, FieldBoard board, GameContent content)
+    private static SpriteRenderer AddFrame(Scene scene, FieldBoard board, GameContent content)
     {
         var obj = scene.CreateObject("Board Frame", board.Owner);
         var frame = obj.AddComponent<SpriteRenderer>();
@@ -89,6 +90,7 @@ public static class BoardSceneParts
         look.board = board;
         look.frame = frame;
         look.content = content;
+        return frame;
     }
 
     /// <summary>The dormant cell that boards clone; <see cref="GameContent"/> makes it once per runtime.</summary>

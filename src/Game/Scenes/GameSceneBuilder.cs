@@ -44,7 +44,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var backdrop = BoardSceneParts.AddBackdrop(scene);
         var leftTrees = BoardSceneParts.AddTrees(scene, "Left Trees", BoardArt.LeftTrees);
         var rightTrees = BoardSceneParts.AddTrees(scene, "Right Trees", BoardArt.RightTrees);
-        parts.Board = BoardSceneParts.AddBoard(scene, _content, backdrop, leftTrees, rightTrees);
+        parts.Board = BoardSceneParts.AddBoard(scene, _content, backdrop, leftTrees, rightTrees, out var boardFrame);
         parts.Player = CharacterSceneParts.AddCharacter(scene);
 
         parts.Catalogue = scene.CreateObject("ItemProvider").AddComponent<ItemProvider>();
@@ -62,6 +62,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         parts.Screens = ScreensSceneParts.AddTo(scene, parts.Camera);
         parts.Tutorial = TutorialSceneParts.AddTo(scene, parts.Camera, _content.TutorialSteps, out var instructions);
         ScreensSceneParts.GiveWayTo(parts.Screens, instructions.view);
+        ScreensSceneParts.KeepClearOf(parts.Screens, boardFrame);
         parts.LevelManagerDemo = DemoSceneParts.AddLevelManagerDemo(scene);
         _options.ExtraParts?.Invoke(parts);
         // Last: its wake loads the level, so everything it drives has woken by then.

@@ -23,7 +23,9 @@ public static class HudSceneParts
     private const float SideBlockWidth = 210f;
     private const float CounterWidth = 150f;
     private const float CounterHeight = 200f;
-    private const float IconSize = 118f;
+    private const float PlateSize = 138f;
+    // Inside the round plate with room to spare, so a star's points stay within it.
+    private const float IconSize = 100f;
     private static readonly Vector2 BannerSize = new(860f, 440f);
     // Below the middle of the reference canvas: the pre-level ribbon under the top bar keeps its place above it
     // while the banner opens at the start of a level, also while it overshoots its size.
@@ -74,7 +76,10 @@ public static class HudSceneParts
 
         var goals = Element(bar, "Goals", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f),
             new Vector2(1080f - 2f * (SideBlockWidth + 48f + BarMargin), CounterHeight), new Vector2(0f, 30f));
-        goals.AddComponent<RowLayout>().Spacing = 12f;
+        // Four goals are wider than the room between the level and the moves: they shrink to it.
+        var row = goals.AddComponent<RowLayout>();
+        row.Spacing = 12f;
+        row.ShrinkToFit = true;
 
         var panel = bar.AddComponent<GameplayUI>();
         panel.LevelRequirementsContainer = goals.Transform;
@@ -119,11 +124,11 @@ public static class HudSceneParts
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(CounterWidth, CounterHeight);
         // The counter's own point, where goal flights land, is the icon's centre.
-        rect.Pivot = new Vector2(0.5f, 1f - (IconSize + 20f) * 0.5f / CounterHeight);
+        rect.Pivot = new Vector2(0.5f, 1f - PlateSize * 0.5f / CounterHeight);
         var view = root.AddComponent<RequiredItemCountView>();
 
         var plate = Element(root, "Plate", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f),
-            new Vector2(IconSize + 20f, IconSize + 20f), Vector2.Zero);
+            new Vector2(PlateSize, PlateSize), Vector2.Zero);
         plate.AddComponent<Image>().Sprite = HudArt.CounterPlate;
 
         var icon = Element(plate, "Icon", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f),

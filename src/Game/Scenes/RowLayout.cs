@@ -5,12 +5,14 @@ using Yumbolo.Engine.UI;
 namespace Yumbolo.Game.Scenes;
 
 /// <summary>
-/// Lays the active child elements out in one centred row, each at its own width plus <see cref="Spacing"/>.
+/// Lays the active child elements out in one centred row, each at its own width plus <see cref="Spacing"/>; with
+/// <see cref="ShrinkToFit"/> a row wider than this element shrinks, children and gaps alike, to its width.
 /// It runs after the frame steps, so counters made during a frame are placed before they are drawn.
 /// </summary>
 public sealed class RowLayout : Component
 {
     public float Spacing = 24f;
+    public bool ShrinkToFit;
 
     protected override void OnLateFrame() => Arrange();
 
@@ -28,15 +30,19 @@ public sealed class RowLayout : Component
         }
         if (count == 0) return;
         total += Spacing * (count - 1);
-        float x = -total * 0.5f;
+        float room = Owner.GetComponent<RectTransform>()?.SizeDelta.X ?? 0f;
+        float k = ShrinkToFit && room > 0f && total > room ? room / total : 1f;
+        var scale = new Vector3(k, k, 1f);
+        float x = -total * k * 0.5f;
         for (int i = 0; i < children.Count; i++)
         {
             var rect = children[i].ActiveSelf ? children[i].GetComponent<RectTransform>() : null;
             if (rect == null) continue;
-            float width = rect.SizeDelta.X;
+            float width = rect.SizeDelta.X * k;
             var position = new Vector2(x + width * 0.5f, 0f);
             if (rect.AnchoredPosition != position) rect.AnchoredPosition = position;
-            x += width + Spacing;
+            if (rect.Transform.LocalScale != scale) rect.Transform.LocalScale = scale;
+            x += width + Spacing * k;
         }
     }
 }

@@ -44,6 +44,7 @@ public static class ScreensSceneParts
     private const float TopBarBottom = 24f + 250f;
     private const float PanelWidth = 860f;
     private const float ButtonHeight = 160f;
+    private const float GearSize = 130f;
     private const float RibbonHeight = 190f;
     private const float ShowSeconds = 0.35f;
     private const float HideSeconds = 0.25f;
@@ -91,6 +92,10 @@ public static class ScreensSceneParts
         foreach (var look in screens.GiveWay) look.to = view;
     }
 
+    /// <summary>The settings button keeps clear of <paramref name="boardFrame"/>, the picture around the board.</summary>
+    public static void KeepClearOf(LevelFlowScreens screens, SpriteRenderer boardFrame) =>
+        screens.SettingsButton.Owner.GetComponent<ClearOfBoardLook>()!.frame = boardFrame;
+
     /// <summary>A view of its own on <paramref name="obj"/> that fades out and back in as it makes way.</summary>
     private static UIView GivesWay(SceneObject obj, List<GiveWayLook> looks, ViewAnimation show, ViewAnimation hide)
     {
@@ -129,11 +134,14 @@ public static class ScreensSceneParts
         GivesWay(play.Owner, giveWay,
             new ViewAnimation { Effects = ViewEffects.Fade | ViewEffects.Scale, Duration = ShowSeconds, Ease = ViewEase.OutBack, HiddenScale = 0.85f },
             new ViewAnimation { Effects = ViewEffects.Fade | ViewEffects.Scale, Duration = HideSeconds, Ease = ViewEase.InQuad, HiddenScale = 0.9f });
-        // Inside the reference width, so it stays under the top bar's left end in a landscape window too; close
-        // under the bar and to the side, so above a board of seven rows of the base width it meets only the
-        // frame's rounded corner, not a cell (there is no room for a button of this size clear of the frame).
-        gear = IconButton(root, "Settings Button", ScreensArt.Gear, 130f, new Vector2(0.5f, 1f),
-            new Vector2(-Canvas.ReferenceResolution.X * 0.5f + 30f + 65f, -(TopBarBottom + 8f + 65f)), feedback);
+        // Under the top bar's left end, inside the reference width so a landscape window keeps it there too; its
+        // look keeps it clear of the board (KeepClearOf).
+        gear = IconButton(root, "Settings Button", ScreensArt.Gear, GearSize, new Vector2(0.5f, 1f),
+            new Vector2(-Canvas.ReferenceResolution.X * 0.5f + 30f + GearSize * 0.5f, -(TopBarBottom + 8f + GearSize * 0.5f)), feedback);
+        var clear = gear.Owner.AddComponent<ClearOfBoardLook>();
+        clear.button = gear.Owner.GetComponent<RectTransform>();
+        clear.barBottom = TopBarBottom;
+        clear.fullSize = GearSize;
 
         var pre = root.AddComponent<PreLevelView>();
         pre.levelText = level;
