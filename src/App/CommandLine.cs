@@ -38,7 +38,8 @@ public sealed class CommandLine
           --help                 print this text
 
         Exit codes: 0 done, 2 bad option or data folder, 3 blank screenshot,
-        4 no window could open (no display or no OpenGL; try --headless or xvfb-run -a), 5 screenshot not written.
+        4 no window could open (no display or no OpenGL; try --headless or xvfb-run -a), 5 screenshot not written,
+        6 another copy of the game is using the data folder.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>

@@ -8,4 +8,5 @@ internal static class ExitCodes
     public const int BlankScreenshot = 3;
     public const int NoWindow = 4;
     public const int ScreenshotNotWritten = 5;
+    public const int DataFolderInUse = 6;
 }

@@ -58,11 +58,18 @@ try
 {
     dataFolder = DataFolder.Open(options.DataDir, log: log);
 }
+catch (DataFolderInUseException e)
+{
+    Console.Error.WriteLine($"Yumbolo: {e.Message}; close that copy first, or start this one with another --data-dir.");
+    return ExitCodes.DataFolderInUse;
+}
 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
 {
     Console.Error.WriteLine($"Yumbolo: cannot use the data folder: {e.Message}");
     return ExitCodes.BadOptionsOrFolder;
 }
+// Held to the end of the process, and with it the folder's lock.
+using var heldDataFolder = dataFolder;
 var game = new GameSetup(runtime, dataFolder, AppContext.BaseDirectory);
 runtime.Scenes.RegisterNamed(Yumbolo.Engine.Desktop.Demo.RenderingDemoScene.SceneName, new Yumbolo.Engine.Desktop.Demo.RenderingDemoScene());
 if (options.DebugPanel) runtime.DebugPanel.Open();

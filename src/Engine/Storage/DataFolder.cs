@@ -6,29 +6,51 @@ namespace Yumbolo.Engine.Storage;
 /// The one folder that holds every persisted file. Chosen, in order, by a <c>--data-dir</c> value, the
 /// <c>YUMBOLO_DATA_DIR</c> variable, <c>$XDG_DATA_HOME/yumbolo</c>, then <c>~/.local/share/yumbolo</c>.
 /// </summary>
-public sealed class DataFolder
+public sealed class DataFolder : IDisposable
 {
     public const string EnvironmentVariable = "YUMBOLO_DATA_DIR";
     public const string AppFolderName = "yumbolo";
 
-    private DataFolder(string path) => Path = path;
+    private readonly DataFolderLock? _lock;
+
+    private DataFolder(string path, DataFolderLock? held)
+    {
+        Path = path;
+        _lock = held;
+    }
 
     public string Path { get; }
 
     /// <summary>
-    /// Resolves the folder and creates it, so nothing after start meets a missing folder, and removes
-    /// what interrupted writes left in it.
+    /// Resolves the folder and creates it, so nothing after start meets a missing folder, takes its lock for as long
+    /// as this lives, and removes what interrupted writes left in it. Throws <see cref="DataFolderInUseException"/>,
+    /// having written nothing, when another copy of the game holds the lock.
     /// </summary>
-    public static DataFolder Open(string? dataDirOption = null, Func<string, string?>? environment = null, Log? log = null) =>
-        Prepare(Resolve(dataDirOption, environment ?? Environment.GetEnvironmentVariable), log);
-
-    /// <summary>An existing or new folder at exactly this path (tests use a fresh temporary one), opened as <see cref="Open"/> does.</summary>
-    public static DataFolder At(string path, Log? log = null) => Prepare(System.IO.Path.GetFullPath(path), log);
-
-    private static DataFolder Prepare(string path, Log? log)
+    public static DataFolder Open(string? dataDirOption = null, Func<string, string?>? environment = null, Log? log = null)
     {
-        var folder = new DataFolder(path);
+        var path = Resolve(dataDirOption, environment ?? Environment.GetEnvironmentVariable);
+        Directory.CreateDirectory(path);
+        // Before anything is cleaned or written: what looks left over may be the other copy's write in progress.
+        var held = DataFolderLock.TryTake(path) ?? throw new DataFolderInUseException(path);
+        return Prepare(new DataFolder(path, held), log);
+    }
+
+    /// <summary>
+    /// An existing or new folder at exactly this path, prepared as <see cref="Open"/> does but without the lock:
+    /// tests use a fresh temporary one, and open it again within one process to play a restart.
+    /// </summary>
+    public static DataFolder At(string path, Log? log = null)
+    {
+        var folder = new DataFolder(System.IO.Path.GetFullPath(path), null);
         Directory.CreateDirectory(folder.Path);
+        return Prepare(folder, log);
+    }
+
+    /// <summary>Gives the folder's lock back; the process's own folder keeps it until the end.</summary>
+    public void Dispose() => _lock?.Dispose();
+
+    private static DataFolder Prepare(DataFolder folder, Log? log)
+    {
         var stuck = new List<(string Path, string Problem)>();
         int removed = AtomicFile.RemoveLeftovers(folder.Path, stuck);
         if (removed > 0) log?.Info($"Removed {removed} temporary file(s) that interrupted writes left in {folder.Path}.");

@@ -56,6 +56,27 @@ internal sealed class AppProcess : IDisposable
         return Process.ExitCode;
     }
 
+    /// <summary>Waits for a line of output that <paramref name="match"/> accepts; fails when none came within the bound.</summary>
+    public string WaitForLine(Func<string, bool> match)
+    {
+        using var deadline = new CancellationTokenSource(Bound);
+        lock (_lines)
+        {
+            int seen = 0;
+            bool exited = false;
+            while (true)
+            {
+                for (; seen < _lines.Count; seen++)
+                    if (match(_lines[seen])) return _lines[seen];
+                // An ended child gets one more wait, for its last lines to arrive.
+                if (deadline.IsCancellationRequested || exited)
+                    throw new TimeoutException($"The game never wrote the awaited line. It wrote:\n{string.Join('\n', _lines)}");
+                exited = Process.HasExited;
+                Monitor.Wait(_lines, 100);
+            }
+        }
+    }
+
     public void Dispose()
     {
         Kill();
@@ -65,7 +86,11 @@ internal sealed class AppProcess : IDisposable
     private void Add(string? line)
     {
         if (line == null) return;
-        lock (_lines) _lines.Add(line);
+        lock (_lines)
+        {
+            _lines.Add(line);
+            Monitor.PulseAll(_lines);
+        }
     }
 
     private void Kill()

@@ -28,10 +28,30 @@ public class DataFolderTests
     {
         using var temp = new TempFolder();
         var target = Path.Combine(temp.Path, "nested", "data");
-        var folder = DataFolder.Open(target, _ => null);
+        using var folder = DataFolder.Open(target, _ => null);
         Assert.True(Directory.Exists(target));
         Assert.Equal(Path.Combine(target, "prefs.json"), folder.PathOf("prefs.json"));
         foreach (var bad in new[] { "../prefs.json", "a/b.json", "..", "", "/etc/passwd" })
             Assert.Throws<ArgumentException>(() => folder.PathOf(bad));
+    }
+
+    [Fact]
+    public void While_the_folder_is_held_a_second_opening_is_refused_and_cleans_nothing_and_after_release_it_opens()
+    {
+        using var temp = new TempFolder();
+        var leftover = Path.Combine(temp.Path, ".prefs.json.0123456789abcdef0123456789abcdef.tmp");
+
+        using (DataFolder.Open(temp.Path, _ => null))
+        {
+            // The holder's own write in progress, as far as anyone else can tell.
+            File.WriteAllText(leftover, "{}");
+            var refused = Assert.Throws<DataFolderInUseException>(() => DataFolder.Open(temp.Path, _ => null));
+            Assert.Equal(temp.Path, refused.Folder);
+            Assert.Contains(temp.Path, refused.Message);
+            Assert.True(File.Exists(leftover));
+        }
+
+        using var reopened = DataFolder.Open(temp.Path, _ => null);
+        Assert.False(File.Exists(leftover));
     }
 }
