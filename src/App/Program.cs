@@ -24,6 +24,8 @@ if (options.ScreenshotPath != null && !ScreenshotFolderExists(options.Screenshot
     return ExitCodes.ScreenshotNotWritten;
 }
 
+// From the start, so a termination during the set-up still quits by the normal path once the frames begin.
+using var quitSignals = new QuitSignals();
 var log = new Log();
 log.AddSink(new ConsoleLogSink());
 var clock = options.Headless ? new Clock() : Clock.WithStopwatch();
@@ -37,7 +39,14 @@ using var reactiveDefaults = runtime.Reactive.InstallAsDefaults();
 DesktopHost? host = null;
 if (!options.Headless && !options.ListScenes)
 {
-    host = new DesktopHost(new DesktopHostOptions { Size = options.WindowSize, Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, FrameFigures = options.FrameStats });
+    host = new DesktopHost(new DesktopHostOptions
+    {
+        Size = options.WindowSize,
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+        FrameFigures = options.FrameStats,
+        Stop = quitSignals.Requested,
+    });
     var failure = host.Open(runtime);
     if (failure != null)
     {
@@ -84,14 +93,17 @@ if (!game.Start(options.SceneName)) return ExitCodes.BadOptionsOrFolder;
 if (host == null)
 {
     int frames = options.Frames > 0 ? options.Frames : 600;
-    for (int i = 0; i < frames && !runtime.HasQuit; i++) runtime.Tick(1.0 / 60.0);
+    int ran = 0;
+    for (; ran < frames && !runtime.HasQuit && !quitSignals.Requested.IsCancellationRequested; ran++) runtime.Tick(1.0 / 60.0);
+    LogSignalQuit(quitSignals, log);
     runtime.Quit();
-    log.Info($"Ran {frames} frames headless.");
+    log.Info($"Ran {ran} frames headless.");
     return ExitCodes.Ok;
 }
 
 DesktopWiring.Attach(host, runtime, videos);
 host.Run(runtime);
+LogSignalQuit(quitSignals, log);
 if (host.FrameReport != null) Console.WriteLine(host.FrameReport);
 switch (host.Screenshot)
 {
@@ -103,6 +115,11 @@ switch (host.Screenshot)
         return ExitCodes.BlankScreenshot;
 }
 return ExitCodes.Ok;
+
+static void LogSignalQuit(QuitSignals signals, Log log)
+{
+    if (signals.Received is { } signal) log.Info($"{signal} received: quitting as when the window closes.");
+}
 
 static bool ScreenshotFolderExists(string path, out string folder)
 {

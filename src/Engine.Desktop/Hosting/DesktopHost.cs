@@ -163,7 +163,7 @@ public sealed class DesktopHost
         var figures = _options.FrameFigures && _options.Frames >= 2 ? new FrameFigures(_options.Frames) : null;
         int frame = 0;
         double last = Raylib.GetTime();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_options.Stop.IsCancellationRequested)
         {
             double frameStart = Raylib.GetTime();
             runtime.Display.Width = Raylib.GetScreenWidth();

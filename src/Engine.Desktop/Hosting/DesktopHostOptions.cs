@@ -14,6 +14,9 @@ public sealed class DesktopHostOptions
 
     /// <summary>Measure the counted frames (see <see cref="FrameFigures"/>).</summary>
     public bool FrameFigures { get; init; }
+
+    /// <summary>Once cancelled, the frames stop and the game quits as when the window closes.</summary>
+    public CancellationToken Stop { get; init; }
 }
 
 /// <summary>Something the window draws each frame, in the order added (world, interface, panels).</summary>
