@@ -185,19 +185,14 @@ public static class ScreensSceneParts
 
     private static CompleteLevelView BuildWin(SceneObject canvas, UiFeedback feedback)
     {
-        var root = Screen(canvas, "Win Screen", ViewStart.Hidden, hidesCharacterOutline: true);
-        root.GetComponent<UIView>()!.ShowOn.Add(LevelComplete);
-        Dim(root);
-        var panel = Panel(root, "Win Panel", new Vector2(PanelWidth, 960f), new Vector2(0f, 20f));
-        var level = Heading(panel);
+        var (root, panel, level) = BuildEndScreen(canvas, "Win", LevelComplete, 960f);
 
         var stars = Element(panel, "Stars", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(560f, 180f), new Vector2(0f, -230f));
         StarAt(stars, new Vector2(-170f, -20f), 130f, 14f);
         StarAt(stars, Vector2.Zero, 170f, 0f);
         StarAt(stars, new Vector2(170f, -20f), 130f, -14f);
 
-        Text(Element(panel, "Well Done", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-80f, 90f), new Vector2(0f, -340f)),
-            "Title", "WELL DONE!", 72f, ScreensArt.SoftText, Vector2.Zero);
+        Title(panel, "Well Done", "WELL DONE!", -340f);
 
         var reward = Element(panel, "Reward", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(440f, 150f), new Vector2(0f, -560f));
         var plate = Element(reward, "Plate", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero).AddComponent<Image>();
@@ -210,7 +205,7 @@ public static class ScreensSceneParts
             "Score Text", "0", 84f, Color.White, Vector2.Zero);
         Outline(score, 5f);
 
-        var next = TextButton(panel, "Next Button", "NEXT", new Vector2(520f, ButtonHeight), new Vector2(0.5f, 0f), new Vector2(0f, 60f), 76f, feedback);
+        var next = EndButton(panel, "Next Button", "NEXT", feedback);
 
         var win = root.AddComponent<CompleteLevelView>();
         win.levelText = level;
@@ -223,16 +218,11 @@ public static class ScreensSceneParts
     // A calm panel: no red, one clear way on.
     private static FailLevelView BuildFail(SceneObject canvas, UiFeedback feedback)
     {
-        var root = Screen(canvas, "Fail Screen", ViewStart.Hidden, hidesCharacterOutline: true);
-        root.GetComponent<UIView>()!.ShowOn.Add(LevelFail);
-        Dim(root);
-        var panel = Panel(root, "Fail Panel", new Vector2(PanelWidth, 720f), new Vector2(0f, 20f));
-        var level = Heading(panel);
-        Text(Element(panel, "Out Of Moves", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-80f, 90f), new Vector2(0f, -200f)),
-            "Title", "OUT OF MOVES", 72f, ScreensArt.SoftText, Vector2.Zero);
+        var (root, panel, level) = BuildEndScreen(canvas, "Fail", LevelFail, 720f);
+        Title(panel, "Out Of Moves", "OUT OF MOVES", -200f);
         Text(Element(panel, "Hint", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-120f, 120f), new Vector2(0f, -300f)),
             "Text", "So close! Give it another go.", 48f, ScreensArt.Ink.WithAlpha(0.75f), Vector2.Zero);
-        var retry = TextButton(panel, "Retry Button", "RETRY", new Vector2(520f, ButtonHeight), new Vector2(0.5f, 0f), new Vector2(0f, 60f), 76f, feedback);
+        var retry = EndButton(panel, "Retry Button", "RETRY", feedback);
 
         var fail = root.AddComponent<FailLevelView>();
         fail.levelCompleteText = level;
@@ -266,6 +256,30 @@ public static class ScreensSceneParts
     }
 
     // ---- building blocks ------------------------------------------------------------------
+
+    private readonly record struct EndScreen(SceneObject Root, SceneObject Panel, UIText Level);
+
+    /// <summary>
+    /// The shape the win and fail screens share: a hidden, dimmed "<paramref name="name"/> Screen" that opens on
+    /// <paramref name="opensOn"/>, and on it the "<paramref name="name"/> Panel" under the level ribbon.
+    /// </summary>
+    private static EndScreen BuildEndScreen(SceneObject canvas, string name, UIStreamKey opensOn, float panelHeight)
+    {
+        var root = Screen(canvas, name + " Screen", ViewStart.Hidden, hidesCharacterOutline: true);
+        root.GetComponent<UIView>()!.ShowOn.Add(opensOn);
+        Dim(root);
+        var panel = Panel(root, name + " Panel", new Vector2(PanelWidth, panelHeight), new Vector2(0f, 20f));
+        return new EndScreen(root, panel, Heading(panel));
+    }
+
+    /// <summary>An end panel's title line, <paramref name="top"/> pixels below the panel's top edge.</summary>
+    private static void Title(SceneObject panel, string name, string title, float top) =>
+        Text(Element(panel, name, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-80f, 90f), new Vector2(0f, top)),
+            "Title", title, 72f, ScreensArt.SoftText, Vector2.Zero);
+
+    /// <summary>An end panel's one way on, across the bottom of the panel.</summary>
+    private static Button EndButton(SceneObject panel, string name, string label, UiFeedback feedback) =>
+        TextButton(panel, name, label, new Vector2(520f, ButtonHeight), new Vector2(0.5f, 0f), new Vector2(0f, 60f), 76f, feedback);
 
     /// <summary>A whole-screen root with its view: pops in with an overshoot, fades and shrinks away.</summary>
     private static SceneObject Screen(SceneObject canvas, string name, ViewStart start, bool hidesCharacterOutline)
