@@ -88,6 +88,76 @@ public class TutorialRuleTests
     }
 
     [Fact]
+    public void On_the_first_level_the_goal_step_stays_open_while_goals_remain_and_hides_the_instruction_when_it_closes()
+    {
+        using var t = new SketchedTutorial(storedLevel: 0);
+        t.Play.Load(["rrrrr", "rrgrr"], goals: [(ItemTemplates.GreenKey, 1), (ItemTemplates.RedKey, 1)]);
+        t.Play.Host.RunSeconds(0.5);
+
+        t.Play.Pointer.Link((1, 2));
+        t.Play.Pointer.ReleaseOn(1, 2);
+        t.Play.Host.RunSeconds(1.0);
+        Assert.True(t.Steps.SelectAllGreens.completed);
+        Assert.False(t.Steps.CompleteGoal.completed);
+        t.Play.Host.RunSeconds(1.0); // the follow-up instruction comes 1 s after the close
+        Assert.Equal(TutorialManager.OnlyFromPudgelText, t.Instructions.instructionText!.Text);
+        Assert.True(t.InstructionShown);
+
+        t.Play.Pointer.Link((1, 1));
+        t.Play.Pointer.ReleaseOn(1, 1);
+        t.Play.Host.RunSeconds(1.0);
+
+        Assert.True(t.Steps.CompleteGoal.completed);
+        Assert.False(t.InstructionShown);
+    }
+
+    [Fact]
+    public void On_the_first_level_one_goal_arrival_can_close_both_steps()
+    {
+        using var t = new SketchedTutorial(storedLevel: 0);
+        t.Play.Load(["rrrrr", "rrgrr"], goals: (ItemTemplates.GreenKey, 1));
+        t.Play.Host.RunSeconds(0.5);
+
+        t.Play.Pointer.Link((1, 2));
+        t.Play.Pointer.ReleaseOn(1, 2);
+        t.Play.Host.RunSeconds(1.0);
+
+        Assert.True(t.Steps.SelectAllGreens.completed);
+        Assert.True(t.Steps.CompleteGoal.completed);
+    }
+
+    [Fact]
+    public void The_guide_takes_markers_from_its_start_up_to_but_not_its_end_raises_their_sprites_by_three_and_loops()
+    {
+        using var t = new SketchedTutorial(storedLevel: 1);
+        t.Play.Load(["rrrrr", "rrrrr"]);
+        ItemTutorialPath Mark(int row, int col, int index)
+        {
+            var marker = t.Play.Cell(row, col).Item!.Owner.AddComponent<ItemTutorialPath>();
+            marker.pathIndex = index;
+            return marker;
+        }
+        var first = Mark(1, 1, 1);
+        var last = Mark(1, 3, TutorialManager.FirstGuideEnd - 1);
+        var beyond = Mark(0, 2, TutorialManager.FirstGuideEnd);
+        var lifted = first.GetComponent<SpriteRenderer>()!;
+        lifted.SortingOrder = 2;
+
+        t.Play.Host.RunSeconds(0.6);
+        var player = t.Play.Player.GetComponent<ItemTutorialPath>()!;
+        Assert.Equal([player, first, last], t.Tutorial.GuideMarkers);
+        Assert.Equal((SortingLayers.UI, 5), (lifted.SortingLayerName, lifted.SortingOrder));
+        var untouched = beyond.GetComponent<SpriteRenderer>()!;
+        Assert.Equal((SortingLayers.Item, 0), (untouched.SortingLayerName, untouched.SortingOrder));
+
+        var finger = t.Tutorial.finger!;
+        var early = finger.Position;
+        t.Play.Host.RunSeconds(TutorialManager.GuideLoopSeconds);
+        Assert.NotEqual(last.Transform.Position, early);
+        Assert.True(System.Numerics.Vector3.Distance(early, finger.Position) < 0.01f, $"{early} then {finger.Position}");
+    }
+
+    [Fact]
     public void The_idle_hint_pokes_only_after_strictly_more_than_two_idle_seconds_and_any_move_resets_it()
     {
         using var t = new SketchedTutorial(storedLevel: 0);
