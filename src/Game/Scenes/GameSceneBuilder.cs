@@ -63,6 +63,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         parts.Tutorial = TutorialSceneParts.AddTo(scene, parts.Camera, _content.TutorialSteps, out var instructions);
         ScreensSceneParts.GiveWayTo(parts.Screens, instructions.view);
         ScreensSceneParts.KeepClearOf(parts.Screens, boardFrame);
+        TutorialSceneParts.LiftWithGuide(parts.Link.PlayerPathView!, parts.Tutorial);
         parts.LevelManagerDemo = DemoSceneParts.AddLevelManagerDemo(scene);
         _options.ExtraParts?.Invoke(parts);
         // Last: its wake loads the level, so everything it drives has woken by then.

@@ -18,6 +18,8 @@ public static class LinkingSceneParts
 
     public const float ComboCharacterSize = 1.6f;
     public const float RopeWidth = 0.42f;
+    /// <summary>On the item layer, over the jellies and under the character that hops along it.</summary>
+    public const int LineSortingOrder = 5;
     public const float RopeRepeatLength = 0.84f;
 
     /// <summary>The pointer poll and the hit tests, on one object.</summary>
@@ -67,7 +69,7 @@ public static class LinkingSceneParts
         segment.TextureRepeatLength = RopeRepeatLength;
         segment.Material.Texture = ChainArt.Rope;
         segment.SortingLayerName = SortingLayers.Item;
-        segment.SortingOrder = 5;
+        segment.SortingOrder = LineSortingOrder;
         var view = obj.AddComponent<PathView>();
         view.BasePathSegment = segment;
         return view;

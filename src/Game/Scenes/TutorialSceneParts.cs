@@ -7,6 +7,7 @@ using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
 using Yumbolo.Game.Scenes.Art;
+using Yumbolo.Game.Scenes.Looks;
 using static Yumbolo.Game.Scenes.UIElementParts;
 
 namespace Yumbolo.Game.Scenes;
@@ -45,6 +46,16 @@ public static class TutorialSceneParts
         tutorial.useRainbowJelly = steps.UseRainbowJelly;
         tutorial.eatMonster = steps.EatMonster;
         return tutorial;
+    }
+
+    /// <summary>The chain line is lifted above the dimming with the guide's items while the dimming shows.</summary>
+    public static void LiftWithGuide(PathView chainLine, TutorialManager tutorial)
+    {
+        var look = chainLine.Owner.AddComponent<LiftWithGuideLook>();
+        look.dimming = tutorial.view;
+        look.layer = SortingLayers.Item;
+        look.order = LinkingSceneParts.LineSortingOrder;
+        look.raise = TutorialManager.LiftedOrderRaise;
     }
 
     private static CheckpointController AddCheckpointController(Scene scene, TutorialCheckpoints steps)

@@ -113,6 +113,35 @@ public class TutorialLayoutTests
     }
 
     [Fact]
+    public void The_chain_line_drawn_along_a_guide_lies_over_the_dimming_and_the_lifted_items_and_goes_back_after()
+    {
+        using var folder = new TempFolder();
+        using var game = Game(folder, storedLevel: 0, 540, 960);
+        game.Host.RunSeconds(1.0);
+        var guide = game.GuideCells(0, Tessaro._Yumbolo.Scripts.TutorialManager.WholeGuideEnd);
+        var dim = game.Tutorial.view!.Owner.GetComponentInParent<Canvas>()!;
+        var lifted = game.Pointer.Cell(guide[0].Row, guide[0].Col).Item!.GetComponent<SpriteRenderer>()!;
+
+        game.Pointer.Link(guide[..3]);
+        var order = new List<ISortedDrawable>();
+        game.Host.Runtime.Rendering.BuildDrawList(order);
+        var segments = order.OfType<LineRenderer>().ToList();
+        Assert.Equal(3, segments.Count);
+        Assert.All(segments, s =>
+        {
+            Assert.True(order.IndexOf(dim) < order.IndexOf(s), "a segment lies under the tutorial's dimming");
+            Assert.True(order.IndexOf(lifted) < order.IndexOf(s), "a segment lies under the lifted jellies it joins");
+            Assert.True(order.IndexOf(s) < order.IndexOf(game.Player.BodyMesh!), "a segment lies over the character");
+        });
+
+        game.Pointer.DragThrough(guide[3..]);
+        game.Pointer.ReleaseOn(guide[^1].Row, guide[^1].Col);
+        Assert.True(game.RunUntil(() => game.Steps.SelectAllGreens.completed && !game.Tutorial.view!.IsDrawn));
+        game.Host.Step();
+        Assert.All(segments, s => Assert.Equal((SortingLayers.Item, LinkingSceneParts.LineSortingOrder), (s.SortingLayerName, s.SortingOrder)));
+    }
+
+    [Fact]
     public void The_level_ribbon_moves_off_the_board_before_the_first_press_on_a_level_without_a_tutorial_step()
     {
         using var folder = new TempFolder();
