@@ -24,7 +24,8 @@ internal static class DesktopWiring
         host.AddPass(new DebugPanelPass(host.Fonts));
     }
 
-    public static VideoPass Videos() => new VideoPass().Add(BootstrapSceneBuilder.SplashClipName, new SplashAnimation());
+    public static VideoPass Videos() =>
+        new VideoPass().Add(BootstrapSceneBuilder.SplashClipName, new SplashAnimation(BootstrapSceneBuilder.GameShowsAtSeconds));
 
     /// <summary>
     /// The splash needs nothing from the game and its first tick shows it at time 0, so that frame is shown

@@ -15,6 +15,11 @@ public sealed class BootstrapSceneBuilder : ISceneBuilder
 {
     public const string SplashClipName = "Splash";
     public const float SplashSeconds = 4.5f;
+    public const float LoadStartSeconds = 3f;
+    public const float ActivationWaitSeconds = 1f;
+
+    /// <summary>When the splash gives way to the game on a load that takes no longer than the wait.</summary>
+    public const float GameShowsAtSeconds = LoadStartSeconds + ActivationWaitSeconds;
 
     private readonly float? _splashSeconds;
 
@@ -35,6 +40,8 @@ public sealed class BootstrapSceneBuilder : ISceneBuilder
         var loader = scene.CreateObject("Scene Loader").AddComponent<SceneLoader>();
         loader._splashScreenPlayer = splash;
         loader._sceneToLoad = GameSetup.GameScene;
+        loader._forceStartLoadingTime = LoadStartSeconds;
+        loader._sceneActivationWaitTimeAfterVideo = ActivationWaitSeconds;
 
         scene.CreateObject("Game Initializer").AddComponent<GameInitializer>();
     }

@@ -4,20 +4,27 @@ using Raylib_cs;
 namespace Yumbolo.Engine.Desktop.Video.Splash;
 
 /// <summary>
-/// The splash clip: a night sky with drifting jelly lights, the character dropping in, the game's name
-/// popping up letter by letter, and loading dots. Shapes and one small font only, so it is ready for
-/// the first frame; the font is needed only from the first letter on.
+/// The splash clip, a title card: a night sky with drifting jelly lights, the character dropping in, the game's
+/// name popping up letter by letter with a gold twinkle, then a soft fade into the sky the game opens on, ending
+/// when the game shows. Shapes and one small font only, so it is ready for the first frame; the font is needed
+/// only from the first letter on.
 /// </summary>
 public sealed class SplashAnimation : IClipAnimation
 {
+    /// <param name="gameShowsAt">Seconds into the clip when the game takes over; the card has faded by then.</param>
+    public SplashAnimation(float gameShowsAt) => _fadeEnd = gameShowsAt;
+
     private const string Title = "Yumbolo";
     private const string BoldFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     private const int FontLoadSize = 128;
     private const float LetterStart = 0.6f;
     private const float LetterStagger = 0.08f;
     private const float LetterPop = 0.35f;
-    private const float DotsStart = 1.6f;
+    private const float TwinkleStart = 1.4f;
+    private const float FadeSeconds = 0.5f;
     private const int Lights = 14;
+
+    private readonly float _fadeEnd;
 
     private readonly float[] _letterWidths = new float[Title.Length];
     private Task<Text.FontRaster?>? _raster;
@@ -68,8 +75,17 @@ public sealed class SplashAnimation : IClipAnimation
         Raylib.DrawRectangleGradientV(0, 0, width, height, SplashColors.SkyTop, SplashColors.SkyBottom);
         DrawLights(t, width, height, unit);
         SplashCharacter.Draw(time, centre + new Vector2(0f, -120f * unit), 130f * unit, height * 0.6f);
-        if (t > LetterStart) DrawTitle(t, centre + new Vector2(0f, 150f * unit), 100f * unit);
-        DrawDots(t, centre + new Vector2(0f, 265f * unit), unit);
+        if (t > LetterStart) DrawTitle(t, centre + new Vector2(0f, 150f * unit), 112f * unit);
+        DrawFade(t, width, height);
+    }
+
+    // The card melts into the sky the game's backdrop begins with, so the game comes in without a cut.
+    private void DrawFade(float t, int width, int height)
+    {
+        float k = Math.Clamp((t - (_fadeEnd - FadeSeconds)) / FadeSeconds, 0f, 1f);
+        if (k <= 0f) return;
+        k = 1f - (1f - k) * (1f - k);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, SplashColors.WithAlpha(SplashColors.SkyTop, k), SplashColors.WithAlpha(SplashColors.SkyBottom, k));
     }
 
     private void DrawTitle(float t, Vector2 centre, float size)
@@ -78,7 +94,7 @@ public sealed class SplashAnimation : IClipAnimation
         float total = 0f;
         for (int i = 0; i < Title.Length; i++) total += _letterWidths[i] * size;
         float x = centre.X - total * 0.5f;
-        float outline = size * 0.06f;
+        float outline = size * 0.07f;
         for (int i = 0; i < Title.Length; i++)
         {
             float w = _letterWidths[i] * size;
@@ -100,18 +116,23 @@ public sealed class SplashAnimation : IClipAnimation
             }
             x += w;
         }
+        DrawTwinkle(t, new Vector2(x + size * 0.05f, centre.Y - size * 0.5f), size * 0.22f);
     }
 
-    private static void DrawDots(float t, Vector2 centre, float unit)
+    /// <summary>A gold four-pointed sparkle at the title's upper right that pops in once and then gently glints.</summary>
+    private static void DrawTwinkle(float t, Vector2 at, float size)
     {
-        if (t < DotsStart) return;
-        float appear = Math.Clamp((t - DotsStart) / 0.3f, 0f, 1f);
-        for (int i = 0; i < 3; i++)
-        {
-            float pulse = 0.5f + 0.5f * MathF.Sin((t - DotsStart) * MathF.Tau * 1.2f - i * 0.9f);
-            var at = centre + new Vector2((i - 1) * 30f * unit, 0f);
-            Raylib.DrawCircleV(at, (7f + 3f * pulse) * unit, SplashColors.WithAlpha(SplashColors.Belly, appear * (0.35f + 0.65f * pulse)));
-        }
+        float u = (t - TwinkleStart) / 0.3f;
+        if (u <= 0f) return;
+        float glint = 0.85f + 0.15f * MathF.Sin((t - TwinkleStart) * MathF.Tau * 0.7f);
+        float r = size * OutBack(MathF.Min(u, 1f)) * glint;
+        float waist = r * 0.22f;
+        var color = SplashColors.Gold;
+        Raylib.DrawTriangle(at + new Vector2(0f, -r), at + new Vector2(-waist, 0f), at + new Vector2(waist, 0f), color);
+        Raylib.DrawTriangle(at + new Vector2(0f, r), at + new Vector2(waist, 0f), at + new Vector2(-waist, 0f), color);
+        Raylib.DrawTriangle(at + new Vector2(-r, 0f), at + new Vector2(0f, waist), at + new Vector2(0f, -waist), color);
+        Raylib.DrawTriangle(at + new Vector2(r, 0f), at + new Vector2(0f, -waist), at + new Vector2(0f, waist), color);
+        Raylib.DrawCircleV(at, waist * 1.2f, SplashColors.WithAlpha(SplashColors.Belly, 0.95f));
     }
 
     /// <summary>Soft coloured lights rising slowly; their places come from their index, the same every run.</summary>

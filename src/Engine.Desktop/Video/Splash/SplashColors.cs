@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Yumbolo.Engine.Desktop.Video.Splash;
 
-/// <summary>The splash's colours: the board's night sky, the character's pinks and the jellies of the title.</summary>
+/// <summary>The splash's colours: the board's night sky, the character's pinks, the jellies of the title and its gold twinkle.</summary>
 internal static class SplashColors
 {
     public static readonly Color SkyTop = Hex(0x2B2350);
@@ -15,6 +15,7 @@ internal static class SplashColors
     public static readonly Color Mouth = Hex(0x5A1E45);
     public static readonly Color Tongue = Hex(0xFF5E8A);
     public static readonly Color Blush = Hex(0xFF6FA3, 140);
+    public static readonly Color Gold = Hex(0xFFC93C);
 
     public static readonly Color[] Jellies =
     [
