@@ -38,6 +38,7 @@ public class BootstrapTests
 
         Assert.Single(boot.Loads);
         AssertAt(loadAt, boot.Loads[0]);
+        Assert.False(boot.ForceLoadPendingAtLoad);
         Assert.Equal(boot.Loads, store.LoadedAt);
         AssertAt(loadAt + 1.0, boot.ActivationAllowedAt!.Value);
         AssertAt(loadAt + 1.0 + Frame, boot.GameSceneAt!.Value);
@@ -115,10 +116,12 @@ public class BootstrapTests
             _start = Host.Clock.UnscaledTime;
             Player = Host.Runtime.FindFirst<VideoPlayer>()!;
             Player.EndReached += _ => VideoEnds++;
-            Host.Runtime.FindFirst<SceneLoader>()!.OnSceneLoadStarted.Subscribe(pair =>
+            var loader = Host.Runtime.FindFirst<SceneLoader>()!;
+            loader.OnSceneLoadStarted.Subscribe(pair =>
             {
                 Loads.Add(Now);
                 Operation = pair.Operation;
+                ForceLoadPendingAtLoad = loader.IsScheduled("ForceLoad");
             });
         }
 
@@ -126,6 +129,7 @@ public class BootstrapTests
         public VideoPlayer Player { get; }
         public List<double> Loads { get; } = new();
         public SceneLoadOperation? Operation { get; private set; }
+        public bool? ForceLoadPendingAtLoad { get; private set; }
         public double? ActivationAllowedAt { get; private set; }
         public double? GameSceneAt { get; private set; }
         public int VideoEnds { get; private set; }

@@ -113,13 +113,17 @@ public class SaveStoreFileTests : IDisposable
     private static string ExpectedQuotedDigest(byte[] saveBytes) =>
         "\"" + Convert.ToBase64String(HMACMD5.HashData(Encoding.ASCII.GetBytes(SaveStoreFolder.TestKey), saveBytes)) + "\"";
 
-    [Fact]
-    public void A_hand_edited_file_is_reported_invalid_and_still_used()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the store that made the file empty: its first write ended that state
+    public void A_hand_edited_file_is_reported_invalid_and_still_used(bool sameStore)
     {
-        _folder.Loaded().SetValue("coins", 10);
+        var writer = _folder.Loaded();
+        writer.SetValue("coins", 10);
         File.WriteAllText(_folder.SavePath, _folder.SaveText.Replace("\"10\"", "\"99999\""));
 
-        var store = _folder.Loaded(out bool valid);
+        var store = sameStore ? writer : _folder.NewStore();
+        store.InitSaveData(out bool valid);
         Assert.False(valid);
         Assert.True(_folder.Sink.Contains(LogLevel.Info, "QUORVANE ZIRO: Save data valid: False"));
         Assert.Equal(99999, store.GetValue<int>("coins"));

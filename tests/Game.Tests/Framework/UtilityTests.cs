@@ -118,6 +118,11 @@ public class UtilityTests
         Assert.Same(built, BuildNumberContainer.Find(resources, log));
         Assert.Equal(0, built.BuildNumber);
         Assert.Empty(sink.Entries);
+
+        var stamped = new ResourceStore();
+        BuildNumberContainer.Register(stamped, log, typeof(UtilityTests).Assembly);
+        Assert.Equal(4711, BuildNumberContainer.Find(stamped, log).BuildNumber);
+        Assert.Empty(sink.Entries);
     }
 
     public static TheoryData<string, Action<LoadScene>, int[]> SceneCalls => new()
