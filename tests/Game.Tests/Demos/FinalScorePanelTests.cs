@@ -56,6 +56,30 @@ public class FinalScorePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_entity_count_takes_half_a_second_and_the_coins_start_a_quarter_second_before_it_ends()
+    {
+        const double Frame = 1.0 / 60.0;
+        var clock = _demo.Host.Clock;
+        _panel.Prepare(100, 40);
+        double start = clock.Time;
+        double? scoreDoneAt = null, entityDoneAt = null;
+        int coinsAtScoreDone = 0;
+        _panel.Show(() => scoreDoneAt = clock.Time - start);
+
+        while (entityDoneAt == null && clock.Time - start < 3)
+        {
+            _demo.Host.Step(Frame);
+            if (scoreDoneAt != null && coinsAtScoreDone == 0) coinsAtScoreDone = _panel.CoinsInFlight;
+            if (_panel.entityText!.Text == "x100") entityDoneAt = clock.Time - start;
+        }
+
+        double open = _panel.scorePnlOpenDuration;
+        Assert.InRange(scoreDoneAt!.Value, open + 0.25 - Frame / 2, open + 0.25 + 3 * Frame);
+        Assert.Equal(4, coinsAtScoreDone);
+        Assert.InRange(entityDoneAt!.Value, open + 0.5 - Frame / 2, open + 0.5 + 3 * Frame);
+    }
+
+    [Fact]
     public void Show_without_prepare_counts_from_the_values_last_shown()
     {
         _panel.Show();

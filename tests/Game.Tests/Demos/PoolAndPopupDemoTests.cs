@@ -33,6 +33,13 @@ public class PoolAndPopupDemoTests
 
         Assert.Empty(spawner.SpawnedItems);
         Assert.All(opened, item => Assert.True(item.IsAlive));
+
+        // Enough draws reach both ends of the grid on every axis, and nothing beyond them.
+        for (int i = 0; i < 300; i++) spawner.AddItem();
+        var drawn = spawner.SpawnedItems.Select(item => item.Transform.Position).ToArray();
+        Assert.All(drawn, p => Assert.True(IsWholeWithinReach(p)));
+        foreach (var axis in new Func<Vector3, float>[] { p => p.X, p => p.Y, p => p.Z })
+            Assert.Equal(((float)-ItemSpawner.Reach, (float)ItemSpawner.Reach), (drawn.Min(axis), drawn.Max(axis)));
     }
 
     [Fact]

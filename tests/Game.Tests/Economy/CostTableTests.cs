@@ -70,10 +70,13 @@ public class CostTableTests
         Assert.True(_logged.Contains(LogLevel.Error, CostData.LevelNotFoundError));
     }
 
-    [Fact]
-    public void The_first_cost_keeps_its_fraction_and_the_later_ones_are_whole()
+    [Theory]
+    [InlineData("Exponential")]
+    [InlineData("SoftStart")]
+    public void The_first_cost_keeps_its_fraction_and_the_later_ones_are_whole(string kind)
     {
-        var costs = new CostCalculatorExponential { baseCost = 20.5f }.GetLevelCosts(new Int2(1, 4));
+        CostCalculator calculator = kind == "SoftStart" ? new CostCalculatorSoftStart { baseCost = 20.5f } : new CostCalculatorExponential { baseCost = 20.5f };
+        var costs = calculator.GetLevelCosts(new Int2(1, 4));
 
         Assert.Equal(20.5f, costs[0].cost);
         Assert.All(costs.Skip(1), c => Assert.Equal(MathF.Ceiling(c.cost), c.cost));

@@ -88,7 +88,9 @@ public class PlayerResourceTests
     [Fact]
     public void A_record_restores_known_ids_as_stored_the_later_duplicate_winning_and_raises_nothing()
     {
-        using var s = new WalletScene();
+        // A later kind with the coins' id: the earlier kind takes every entry of that id.
+        var twin = new ResourceData { name = "Old Coin", resourceId = Coin.resourceId };
+        using var s = new WalletScene(beforeStart: wallet => wallet.possibleResources.Add(twin));
         s.Wallet.GainResource(Gem, 4f);
         int updates = 0;
         s.Wallet.OnResourceUpdated += _ => updates++;
@@ -99,6 +101,7 @@ public class PlayerResourceTests
         ]));
 
         Assert.Equal(-3f, s.Amount(Coin));
+        Assert.Equal(float.NaN, s.Amount(twin));
         Assert.Equal(4f, s.Amount(Gem));
         Assert.Equal(0, updates);
         // The unknown id stays after the kind it followed.
