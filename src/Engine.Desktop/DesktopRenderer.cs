@@ -41,16 +41,21 @@ public sealed class DesktopRenderer : IDisposable
     public void Draw(Runtime runtime)
     {
         if (_world == null || _canvases == null) Initialize();
-        DrawCounters.BeginFrame();
-        _sprites!.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        DrawCounters.BeginFrame(width, height);
+        _sprites!.ScreenSize = new System.Numerics.Vector2(width, height);
         var camera = runtime.MainCamera;
-        var background = camera?.Background ?? NoCameraBackground;
-        var (r, g, b, _) = background.ToBytes();
-        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
-
         var library = runtime.Sprites;
         if (camera != null) _world!.Begin(camera, library);
         runtime.Rendering.BuildDrawList(_drawList);
+        // A backdrop that covers the window opaquely is the frame's background: clearing beneath it would
+        // fill every pixel twice.
+        bool covered = camera != null && _drawList.Count > 0 && _drawList[0] is Renderer first && _world!.CoversScreen(first);
+        if (!covered)
+        {
+            var (r, g, b, _) = (camera?.Background ?? NoCameraBackground).ToBytes();
+            Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, (byte)255));
+        }
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < _drawList.Count; i++)

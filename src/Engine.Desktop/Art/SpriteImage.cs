@@ -4,11 +4,15 @@ namespace Yumbolo.Engine.Desktop.Art;
 internal readonly struct SpriteImage
 {
     public readonly uint Texture;
+
+    /// <summary>Every pixel has full alpha: nothing beneath shows through.</summary>
+    public readonly bool IsOpaque;
     private readonly float _u0, _v0, _u1, _v1;
 
-    public SpriteImage(uint texture, float u0, float v0, float u1, float v1)
+    public SpriteImage(uint texture, float u0, float v0, float u1, float v1, bool isOpaque = false)
     {
         Texture = texture;
+        IsOpaque = isOpaque;
         _u0 = u0;
         _v0 = v0;
         _u1 = u1;

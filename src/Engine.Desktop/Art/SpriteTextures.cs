@@ -72,7 +72,8 @@ internal sealed class SpriteTextures : IDisposable
             {
                 SpriteRasterizer.Rasterize(sprite, width, height, silhouette, pixels, stride: width, firstPixel: 0);
                 var own = Upload(pixels, width, height, kind == Kind.Pattern ? TextureWrap.Repeat : TextureWrap.Clamp);
-                return new Entry { Image = new SpriteImage(own.Id, 0f, 0f, 1f, 1f), Description = sprite, Own = own };
+                bool opaque = IsOpaque(pixels, width * height * 4);
+                return new Entry { Image = new SpriteImage(own.Id, 0f, 0f, 1f, 1f, opaque), Description = sprite, Own = own };
             }
             finally
             {
@@ -82,18 +83,29 @@ internal sealed class SpriteTextures : IDisposable
         int blockWidth = width + 2, blockHeight = height + 2;
         var (page, x, y) = Place(blockWidth, blockHeight);
         var block = ArrayPool<byte>.Shared.Rent(AtlasBlock.Length(width, height));
+        bool isOpaque;
         try
         {
             AtlasBlock.Paint(sprite, width, height, silhouette, block);
             UpdateRegion(page.Texture, x, y, blockWidth, blockHeight, block);
+            isOpaque = IsOpaque(block, AtlasBlock.Length(width, height));
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(block);
         }
         const float S = AtlasPage.Size;
-        var image = new SpriteImage(page.Texture.Id, (x + 1) / S, (y + 1) / S, (x + 1 + width) / S, (y + 1 + height) / S);
+        var image = new SpriteImage(page.Texture.Id, (x + 1) / S, (y + 1) / S, (x + 1 + width) / S, (y + 1 + height) / S, isOpaque);
         return new Entry { Image = image, Description = sprite };
+    }
+
+    private static bool IsOpaque(byte[] pixels, int length)
+    {
+        for (int i = 3; i < length; i += 4)
+        {
+            if (pixels[i] != 255) return false;
+        }
+        return true;
     }
 
     private (AtlasPage Page, int X, int Y) Place(int width, int height)

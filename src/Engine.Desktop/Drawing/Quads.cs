@@ -38,7 +38,7 @@ internal static class Quads
         float u0, float v0, float u1, float v1, Tint tint)
     {
         if (tint.IsInvisible) return;
-        DrawCounters.Quad(texture, Area(tl, tr, bl));
+        DrawCounters.Quad(texture, tl, tr, bl);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -57,7 +57,7 @@ internal static class Quads
         float u0, float v0, float u1, float v1, Tint left, Tint right)
     {
         if (left.IsInvisible && right.IsInvisible) return;
-        DrawCounters.Quad(texture, Area(tl, tr, bl));
+        DrawCounters.Quad(texture, tl, tr, bl);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -72,11 +72,17 @@ internal static class Quads
         Rlgl.SetTexture(0);
     }
 
-    private static float Area(Vector2 tl, Vector2 tr, Vector2 bl)
+    /// <summary>Quads until <see cref="EndUnblended"/> replace what lies beneath instead of blending over it.</summary>
+    public static void BeginUnblended()
     {
-        var right = tr - tl;
-        var down = bl - tl;
-        return MathF.Abs(right.X * down.Y - right.Y * down.X);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    public static void EndUnblended()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public static void Solid(Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Tint tint) =>
@@ -104,6 +110,16 @@ internal readonly struct ScreenQuad
     public float Width => Right.Length();
     public float Height => Up.Length();
     public Vector2 Center => At(0.5f, 0.5f);
+
+    /// <summary>Whether the quad lies square to the screen and over all of it; a turned one is never taken to cover it.</summary>
+    public bool Covers(Vector2 screenSize)
+    {
+        if (MathF.Abs(Right.Y) > 1e-3f || MathF.Abs(Up.X) > 1e-3f) return false;
+        var a = BottomLeft;
+        var b = a + Right + Up;
+        return MathF.Min(a.X, b.X) <= 0f && MathF.Min(a.Y, b.Y) <= 0f
+            && MathF.Max(a.X, b.X) >= screenSize.X && MathF.Max(a.Y, b.Y) >= screenSize.Y;
+    }
 
     /// <summary>The part of this quad between s0..s1 and t0..t1.</summary>
     public ScreenQuad Sub(float s0, float t0, float s1, float t1) => new(At(s0, t0), At(s1, t0), At(s0, t1));

@@ -7,6 +7,10 @@ namespace Yumbolo.Engine.Desktop.Drawing;
 /// <summary>Draws a sprite description into a screen quad: stretched or nine-sliced, flipped, partly filled.</summary>
 internal sealed class SpritePainter
 {
+    // An opaque sprite covering at least this share of the window is drawn without blending: reading back
+    // what lies beneath is wasted there, and worth the break in the batch.
+    private const float UnblendedShare = 0.25f;
+
     private readonly SpriteTextures _textures;
 
     public SpritePainter(SpriteTextures textures) => _textures = textures;
@@ -22,8 +26,7 @@ internal sealed class SpritePainter
         if (w < 0.25f || h < 0.25f || IsOffScreen(quad)) return;
         float aspect = sprite.Aspect;
         float slice = sprite.Slice;
-        float needed = slice > 0f ? MathF.Min(w, h) : MathF.Max(h, w / aspect);
-        var image = _textures.Get(sprite, needed, kind);
+        var image = ImageFor(sprite, w, h, kind);
 
         Span<float> s = stackalloc float[4];
         Span<float> u = stackalloc float[4];
@@ -51,6 +54,8 @@ internal sealed class SpritePainter
         float tMax = fill == ImageFill.Vertical ? amount : 1f;
         if (sMax <= 0f || tMax <= 0f) return;
 
+        bool unblended = image.IsOpaque && tint.A == 255 && w * h >= ScreenSize.X * ScreenSize.Y * UnblendedShare;
+        if (unblended) Quads.BeginUnblended();
         for (int c = 0; c < cols; c++)
         {
             float s0 = s[c], s1 = MathF.Min(s[c + 1], sMax);
@@ -69,6 +74,23 @@ internal sealed class SpritePainter
                     image.U(ua), image.V(va), image.U(ub), image.V(vb), tint);
             }
         }
+        if (unblended) Quads.EndUnblended();
+    }
+
+    /// <summary>
+    /// Whether drawing the sprite into this quad paints every pixel of the window with full alpha, so the
+    /// frame needs no clear beneath it.
+    /// </summary>
+    public bool CoversScreen(SpriteDescription sprite, ScreenQuad quad, Tint tint)
+    {
+        if (tint.A != 255 || !quad.Covers(ScreenSize)) return false;
+        return ImageFor(sprite, quad.Width, quad.Height, SpriteTextures.Kind.Sprite).IsOpaque;
+    }
+
+    private SpriteImage ImageFor(SpriteDescription sprite, float width, float height, SpriteTextures.Kind kind)
+    {
+        float needed = sprite.Slice > 0f ? MathF.Min(width, height) : MathF.Max(height, width / sprite.Aspect);
+        return _textures.Get(sprite, needed, kind);
     }
 
     private bool IsOffScreen(ScreenQuad quad)

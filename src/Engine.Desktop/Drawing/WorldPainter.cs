@@ -96,6 +96,16 @@ internal sealed class WorldPainter
         return new ScreenQuad(bl, br, tl);
     }
 
+    /// <summary>Whether this renderer alone paints the whole window opaquely, so nothing drawn before it would show.</summary>
+    public bool CoversScreen(Renderer renderer)
+    {
+        if (renderer is not SpriteRenderer r || r.Clip != null || !r.IsLive) return false;
+        var sprite = _library.Find(r.Sprite);
+        if (sprite == null) return false;
+        var tint = new Tint(r.HasMaterial ? r.Color * r.Material.Color : r.Color);
+        return _sprites.CoversScreen(sprite, QuadOf(r.Transform.WorldMatrix, r.Size * 0.5f), tint);
+    }
+
     private void DrawSprite(SpriteRenderer r)
     {
         var sprite = _library.Find(r.Sprite);
