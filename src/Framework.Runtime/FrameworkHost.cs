@@ -1,26 +1,21 @@
 using Yumbolo.Engine;
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Hosting;
 
 namespace Quorvane.Ziro;
 
 /// <summary>
-/// The runtime that the framework's process-wide pieces act on: the service locator's warnings, the
-/// self-creating singletons and the build number. The app attaches its one runtime at start; until
-/// then warnings go to the console and nothing can be created.
+/// The runtime that the framework's static pieces act on: the service locator's warnings, the self-creating
+/// singletons and the build number. It is the runtime of the attached <see cref="ProcessScope"/>; until one is
+/// attached, warnings go to the console and nothing can be created.
 /// </summary>
 public static class FrameworkHost
 {
     private static readonly Log ConsoleOnly = CreateConsoleLog();
 
-    public static Runtime? Runtime { get; private set; }
+    public static Runtime? Runtime => ProcessScope.Current.Runtime;
 
     public static Log Log => Runtime?.Log ?? ConsoleOnly;
-
-    public static void Attach(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        Runtime = runtime;
-    }
 
     private static Log CreateConsoleLog()
     {

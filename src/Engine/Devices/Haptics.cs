@@ -1,4 +1,5 @@
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Hosting;
 
 namespace Yumbolo.Engine.Devices;
 
@@ -24,7 +25,6 @@ public sealed class Haptics
 {
     private const int RecordLimit = 4096;
 
-    private static HapticPreset? _fallbackPreset;
     private readonly Log _log;
     private readonly List<HapticPreset> _played = new();
 
@@ -32,12 +32,17 @@ public sealed class Haptics
 
     /// <summary>
     /// The preset played in place of a haptic clip on a device that cannot play clips. One value for
-    /// the whole process; the game plays no clips, so nothing here reads it.
+    /// the attached scope; the game plays no clips, so nothing here reads it.
     /// </summary>
     public static HapticPreset? FallbackPreset
     {
-        get => _fallbackPreset;
-        set => _fallbackPreset = value;
+        get => ProcessScope.Current.Get<FallbackSlot>().Preset;
+        set => ProcessScope.Current.Get<FallbackSlot>().Preset = value;
+    }
+
+    private sealed class FallbackSlot
+    {
+        public HapticPreset? Preset;
     }
 
     /// <summary>Decides at each play whether haptics are on. Allows everything until the game installs its own.</summary>

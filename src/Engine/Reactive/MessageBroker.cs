@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using R3;
+using Yumbolo.Engine.Hosting;
 
 namespace Yumbolo.Engine.Reactive;
 
@@ -17,8 +18,8 @@ public sealed class MessageBroker : IMessageBroker
 {
     private readonly ConcurrentDictionary<Type, object> _subjects = new();
 
-    /// <summary>The process-wide broker.</summary>
-    public static MessageBroker Default { get; } = new();
+    /// <summary>The broker of the attached scope: in the app, the one broker of the process.</summary>
+    public static MessageBroker Default => ProcessScope.Current.Get<MessageBroker>();
 
     public void Publish<T>(T message)
     {

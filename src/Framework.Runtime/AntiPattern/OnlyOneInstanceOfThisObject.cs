@@ -1,13 +1,14 @@
+using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Scenes;
 
 namespace Quorvane.Ziro.AntiPattern;
 
-/// <summary>Keeps the first object of each name for the whole process; a later one of that name destroys itself when it wakes.</summary>
+/// <summary>Keeps the first object of each name for the attached scope; a later one of that name destroys itself when it wakes.</summary>
 public sealed class OnlyOneInstanceOfThisObject : Component
 {
-    private static Dictionary<string, SceneObject>? _savedInstances;
+    public static Dictionary<string, SceneObject> SavedInstances => ProcessScope.Current.Get<NameTable>();
 
-    public static Dictionary<string, SceneObject> SavedInstances => _savedInstances ??= new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+    private sealed class NameTable() : Dictionary<string, SceneObject>(StringComparer.Ordinal);
 
     protected override void OnWake()
     {

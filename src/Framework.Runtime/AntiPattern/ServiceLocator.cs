@@ -1,4 +1,5 @@
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Hosting;
 
 namespace Quorvane.Ziro.AntiPattern;
 
@@ -12,10 +13,14 @@ public class ServiceLocator
     private readonly List<object> _indestructibleInstances = new();
     private readonly Log? _log;
 
-    /// <param name="log">Where warnings go; by default the attached runtime's log.</param>
-    public ServiceLocator(Log? log = null) => _log = log;
+    /// <summary>A registry that warns in the attached runtime's log.</summary>
+    public ServiceLocator() { }
 
-    public static ServiceLocator Instance { get; } = new();
+    /// <param name="log">Where warnings go.</param>
+    public ServiceLocator(Log? log) => _log = log;
+
+    /// <summary>The registry of the attached scope, made at the first ask.</summary>
+    public static ServiceLocator Instance => ProcessScope.Current.Get<ServiceLocator>();
 
     private Log Log => _log ?? FrameworkHost.Log;
 

@@ -1,3 +1,4 @@
+using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Scenes;
 
 namespace Quorvane.Ziro.AntiPattern;
@@ -8,8 +9,12 @@ namespace Quorvane.Ziro.AntiPattern;
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>, new()
 {
-    private static T? _instance;
-    private static bool _applicationQuit;
+    // One per type in the attached scope.
+    private sealed class State
+    {
+        public T? Instance;
+        public bool ApplicationQuit;
+    }
 
     public enum DestroyStrategy
     {
@@ -23,18 +28,21 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
     {
         get
         {
-            if (IsPresent(_instance)) return _instance;
-            if (_applicationQuit) return null;
+            var state = Current;
+            if (IsPresent(state.Instance)) return state.Instance;
+            if (state.ApplicationQuit) return null;
             var runtime = FrameworkHost.Runtime
                 ?? throw new InvalidOperationException($"No runtime is attached to make the {typeof(T).Name} singleton in.");
             var obj = runtime.CreateObject("<" + typeof(T).FullName + ">");
             var made = obj.AddComponent<T>();
             // Its wake made it the instance unless that failed; make sure either way.
-            _instance = made;
+            state.Instance = made;
             if (made.IsPersistent()) runtime.Scenes.KeepAcrossLoads(obj);
-            return _instance;
+            return state.Instance;
         }
     }
+
+    private static State Current => ProcessScope.Current.Get<State>();
 
     protected virtual bool IsPersistent() => true;
 
@@ -42,23 +50,25 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 
     protected override void OnWake()
     {
-        if (!IsPresent(_instance))
+        var state = Current;
+        if (!IsPresent(state.Instance))
         {
-            _instance = (T)this;
+            state.Instance = (T)this;
             if (IsPersistent()) Runtime.Scenes.KeepAcrossLoads(Owner);
             return;
         }
-        if (_instance == this) return;
+        if (state.Instance == this) return;
         if (MultipleInstanceDestroyStrategy == DestroyStrategy.WholeObject) Owner.Destroy();
         else DestroySelf();
     }
 
     protected override void OnDestroyed()
     {
-        if (_instance == this) _instance = null;
+        var state = Current;
+        if (state.Instance == this) state.Instance = null;
     }
 
-    protected override void OnQuit() => _applicationQuit = true;
+    protected override void OnQuit() => Current.ApplicationQuit = true;
 
     private static bool IsPresent(T? instance) => instance != null && instance.IsAlive;
 }

@@ -1,6 +1,7 @@
 using Quorvane.Ziro.Utils;
 using TessaroZiro.Demo;
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Hosting;
 
 /// <summary>
 /// The app's entries in the tester's options panel: the version and build number, wiping the framework's
@@ -13,11 +14,16 @@ public sealed partial class DebugPanelOptions
     public const string SaveSystemNotFound = "Save system not found";
     public const string LevelManagerNotFound = "LevelManagerDemo not found";
 
-    // Kept for the rest of the process once found or handed over.
-    private static ISaveSystem? _saveSystem;
-
     /// <summary>Hands the panel a save store, replacing any earlier one.</summary>
-    public static void AddFrameworkZiroDependencies(ISaveSystem saveSystem) => _saveSystem = saveSystem;
+    public static void AddFrameworkZiroDependencies(ISaveSystem saveSystem) => HandedOver.Store = saveSystem;
+
+    // Kept for the rest of the attached scope once found or handed over.
+    private static SaveSystemSlot HandedOver => ProcessScope.Current.Get<SaveSystemSlot>();
+
+    private sealed class SaveSystemSlot
+    {
+        public ISaveSystem? Store;
+    }
 
     [DebugCategory(FrameworkCategory), DebugSort(0)]
     public string VersionNumber => AppVersion.Text;
@@ -29,13 +35,14 @@ public sealed partial class DebugPanelOptions
     public void RemoveAllSavedData()
     {
         // The locator warns of its own miss; it may also answer true for a stored none.
-        if (_saveSystem == null) _locator.TryGetService(out _saveSystem);
-        if (_saveSystem == null)
+        var handedOver = HandedOver;
+        if (handedOver.Store == null) _locator.TryGetService(out handedOver.Store);
+        if (handedOver.Store == null)
         {
             _log.Warning(SaveSystemNotFound);
             return;
         }
-        _saveSystem.RemoveAllData();
+        handedOver.Store.RemoveAllData();
     }
 
     [DebugCategory(TestingCategory)]

@@ -1,28 +1,33 @@
-using Quorvane.Ziro;
 using Quorvane.Ziro.Bootstrap;
 using Quorvane.Ziro.Utils;
 using Yumbolo.Engine;
+using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Storage;
 
 namespace Yumbolo.Game.Scenes;
 
-/// <summary>Registers the build scenes and the named demo scenes, and starts the first one.</summary>
-public sealed class GameSetup
+/// <summary>
+/// Registers the build scenes and the named demo scenes, and starts the first one. It attaches the process scope
+/// for its runtime; disposing it detaches that scope.
+/// </summary>
+public sealed class GameSetup : IDisposable
 {
     public const int BootstrapScene = 0;
     public const int GameScene = 1;
 
     private readonly Runtime _runtime;
+    private readonly IDisposable _scope;
 
     public GameSetup(Runtime runtime, DataFolder dataFolder, string contentRoot)
     {
         _runtime = runtime;
+        // First, so the locator and singletons the set-up reaches are this runtime's.
+        _scope = ProcessScope.Attach(runtime);
         DataFolder = dataFolder;
         ContentRoot = contentRoot;
         Preferences = new FilePreferenceStore(dataFolder, runtime.Log);
         SaveFile = new KeyValueSaveFile(dataFolder, runtime.Log);
         DebugOptions = DebugPanelOptions.Register(runtime, Preferences, SaveFile);
-        FrameworkHost.Attach(runtime);
         BuildNumberContainer.Register(runtime.Resources, runtime.Log);
         runtime.Injection.CreateApplicationContext(new PlatformServicesInstaller(runtime, dataFolder, Preferences, SaveFile), new GameInstaller());
         InstallHapticsGate(runtime, Preferences);
@@ -53,6 +58,8 @@ public sealed class GameSetup
     public IKeyValueSaveFile SaveFile { get; }
     public DebugPanelOptions DebugOptions { get; }
     public string ContentRoot { get; }
+
+    public void Dispose() => _scope.Dispose();
 
     public IEnumerable<string> NamedScenes() => _runtime.Scenes.NamedScenes.Keys.OrderBy(n => n, StringComparer.Ordinal);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Engine.Tests.Injection;
 

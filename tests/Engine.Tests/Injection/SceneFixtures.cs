@@ -12,13 +12,6 @@ public sealed class Trace
     public int IndexOf(string line) => Lines.IndexOf(line);
 }
 
-public sealed class DelegateInstaller : IInstaller
-{
-    private readonly Action<Container> _install;
-    public DelegateInstaller(Action<Container> install) => _install = install;
-    public void InstallBindings(Container container) => _install(container);
-}
-
 public static class SceneFixtures
 {
     /// <summary>Registers the injection hook, builds scene 0 with <paramref name="build"/> and loads it.</summary>

@@ -1,6 +1,7 @@
 using System.Text;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Engine.Tests;
 

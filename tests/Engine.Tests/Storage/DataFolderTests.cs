@@ -1,4 +1,5 @@
 using Yumbolo.Engine.Storage;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Engine.Tests;
 

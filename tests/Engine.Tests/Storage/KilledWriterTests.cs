@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
 using Yumbolo.StorageChurn;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Engine.Tests;
 

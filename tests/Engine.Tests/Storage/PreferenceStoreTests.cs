@@ -1,5 +1,6 @@
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Engine.Tests;
 

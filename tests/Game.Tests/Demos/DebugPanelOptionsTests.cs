@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quorvane.Ziro.AntiPattern;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
@@ -9,17 +8,18 @@ using Yumbolo.Game.Tests.Support;
 namespace Yumbolo.Game.Tests.Demos;
 
 /// <summary>The app's entries of the debug panel, pressed through the panel's own buttons.</summary>
-[Collection(FrameworkHostCollection.Name)]
 public class DebugPanelOptionsTests : IDisposable
 {
     private readonly HeadlessHost _host = new(rethrow: false);
+    // The handed-over store lives as long as its scope; each test attaches a fresh one.
+    private readonly IDisposable _scope;
     private readonly ServiceLocator _locator;
     private readonly MemoryPreferenceStore _preferences = new();
     private readonly MemorySaveFile _saveFile = new();
 
     public DebugPanelOptionsTests()
     {
-        ForgetHandedOverStore();
+        _scope = ProcessScope.Attach(_host.Runtime);
         _locator = new ServiceLocator(_host.Runtime.Log);
         DebugPanelOptions.Register(_host.Runtime, _preferences, _saveFile, _locator);
     }
@@ -132,13 +132,9 @@ public class DebugPanelOptionsTests : IDisposable
 
     private void Press(string name) => Entry(name).Invoke();
 
-    /// <summary>The handed-over store outlives a runtime by design; each test starts without one.</summary>
-    internal static void ForgetHandedOverStore() =>
-        typeof(DebugPanelOptions).GetField("_saveSystem", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, null);
-
     public void Dispose()
     {
-        ForgetHandedOverStore();
         _host.Dispose();
+        _scope.Dispose();
     }
 }

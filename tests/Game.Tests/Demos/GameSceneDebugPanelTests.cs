@@ -2,14 +2,13 @@ using Tandrel;
 using Tessaro;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
-using Yumbolo.Game.Tests.Framework;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 using GameManager = Tandrel.GameManager;
 
 namespace Yumbolo.Game.Tests.Demos;
 
 /// <summary>The testing buttons of the debug panel in the game scene as the app composes it.</summary>
-[Collection(FrameworkHostCollection.Name)]
 public class GameSceneDebugPanelTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Tests.Economy;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Demos;
 

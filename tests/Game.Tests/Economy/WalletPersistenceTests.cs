@@ -5,12 +5,11 @@ using Tessaro.UI;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
-using Yumbolo.Game.Tests.Framework;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Economy;
 
-[Collection(FrameworkHostCollection.Name)]
 public class WalletPersistenceTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Economy;
 

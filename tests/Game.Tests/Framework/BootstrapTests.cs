@@ -9,11 +9,11 @@ using Yumbolo.Engine.Storage;
 using Yumbolo.Engine.Video;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Framework;
 
 /// <summary>The splash, the load it starts, the store's load and the activation, on the headless clock.</summary>
-[Collection(FrameworkHostCollection.Name)]
 public class BootstrapTests
 {
     private const double Frame = 1.0 / 60.0;
@@ -84,6 +84,7 @@ public class BootstrapTests
             Assert.Same(MessageBroker.Default, host.Runtime.Injection.ApplicationContainer!.Resolve<IMessageBroker>());
             Assert.True(host.LogSink.Contains(Engine.Diagnostics.LogLevel.Info, "QUORVANE ZIRO: Save data valid: true"));
             host.Dispose();
+            game.Dispose();
         }
         finally
         {
@@ -98,11 +99,13 @@ public class BootstrapTests
     private sealed class Bootstrap : IDisposable
     {
         private readonly double _start;
+        private readonly IDisposable _scope;
 
         public Bootstrap(RecordingSaveSystem store, float? videoSeconds, SceneLoadMode mode)
         {
             store.Now = () => Now;
             Host = new HeadlessHost(rethrow: false);
+            _scope = ProcessScope.Attach(Host.Runtime);
             Host.Runtime.Injection.CreateApplicationContext(new DelegateInstaller(c => c.BindInstance<ISaveSystem>(store)));
             var bootstrap = new BootstrapSceneBuilder(videoSeconds);
             Host.Runtime.Scenes.Register(GameSetup.BootstrapScene, new DelegateSceneBuilder(bootstrap.Name, scene =>
@@ -146,7 +149,11 @@ public class BootstrapTests
             }
         }
 
-        public void Dispose() => Host.Dispose();
+        public void Dispose()
+        {
+            Host.Dispose();
+            _scope.Dispose();
+        }
     }
 
     private sealed class RecordingSaveSystem : ISaveSystem

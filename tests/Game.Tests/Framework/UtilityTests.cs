@@ -8,9 +8,10 @@ using Yumbolo.Engine.Scenes;
 
 namespace Yumbolo.Game.Tests.Framework;
 
-[Collection(FrameworkHostCollection.Name)]
-public class UtilityTests
+public sealed class UtilityTests : IDisposable
 {
+    private IDisposable? _scope;
+
     public static TheoryData<string, Func<ServiceLocator, object?>, object?, string?> Lookups => new()
     {
         { "registered", l => { l.RegisterService<IComparable>("first"); return Found<IComparable>(l); }, "first", null },
@@ -150,19 +151,21 @@ public class UtilityTests
         Assert.Equal(loaded, host.Runtime.Scenes.LoadedScenes.Select(s => s.BuildIndex));
     }
 
-    private static HeadlessHost AttachedHost()
+    private HeadlessHost AttachedHost()
     {
         var host = new HeadlessHost(rethrow: true);
         host.Runtime.Scenes.Register(0, new DelegateSceneBuilder("Empty", _ => { }));
         host.Runtime.Scenes.Load(0);
         host.Step();
-        FrameworkHost.Attach(host.Runtime);
+        _scope = ProcessScope.Attach(host.Runtime);
         return host;
     }
 
+    public void Dispose() => _scope?.Dispose();
+
     public sealed class Keeper : SingletonComponent<Keeper>;
 
-    // One type per test: a quit marks its type for the rest of the process.
+    // A quit marks its type for the rest of the scope.
     public sealed class ComponentKeeper : SingletonComponent<ComponentKeeper>;
 
     public sealed class QuitKeeper : SingletonComponent<QuitKeeper>;

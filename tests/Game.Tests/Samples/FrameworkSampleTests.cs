@@ -4,12 +4,11 @@ using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Game.Scenes.Samples;
-using Yumbolo.Game.Tests.Framework;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Samples;
 
-[Collection(FrameworkHostCollection.Name)]
 public class FrameworkSampleTests
 {
     private static string[] InfoLines(SampleSceneHost scene) =>

@@ -4,6 +4,7 @@ using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Reactive;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Samples;
 

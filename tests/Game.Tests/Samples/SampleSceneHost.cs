@@ -25,6 +25,7 @@ internal sealed class SampleSceneHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Setup.Dispose();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }

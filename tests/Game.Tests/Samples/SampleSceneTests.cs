@@ -2,12 +2,10 @@ using System.Numerics;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Input;
 using Yumbolo.Game.Scenes.Samples;
-using Yumbolo.Game.Tests.Framework;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Samples;
 
-[Collection(FrameworkHostCollection.Name)]
 public class SampleSceneTests
 {
     public static TheoryData<string> Names => new(SampleScenes.Names);

@@ -3,11 +3,9 @@ using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
-using Yumbolo.Game.Tests.Framework;
 
 namespace Yumbolo.Game.Tests.Scenes;
 
-[Collection(FrameworkHostCollection.Name)]
 /// <summary>The game started as it ships, on a machine whose data and content folders are damaged.</summary>
 public sealed class DamagedInstallTests : IDisposable
 {

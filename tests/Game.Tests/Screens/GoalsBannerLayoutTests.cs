@@ -1,9 +1,9 @@
 using Tessaro._Yumbolo.Scripts;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.UI;
-using Yumbolo.Game.Tests.Framework;
 using Yumbolo.Game.Tests.Support;
 using Yumbolo.Game.Tests.Tutorial;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Screens;
 
@@ -11,7 +11,6 @@ namespace Yumbolo.Game.Tests.Screens;
 /// The goals banner against the pre-level screen's level ribbon, frame by frame from the load, on the levels that
 /// open the banner at their start, in a portrait, a landscape and a tall window; and how long the banner can be read.
 /// </summary>
-[Collection(FrameworkHostCollection.Name)]
 public class GoalsBannerLayoutTests
 {
     private const string Ribbon = "Heading";

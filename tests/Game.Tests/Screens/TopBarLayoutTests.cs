@@ -2,9 +2,9 @@ using System.Numerics;
 using Tessaro.UI;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.UI;
-using Yumbolo.Game.Tests.Framework;
 using Yumbolo.Game.Tests.Levels;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Screens;
 
@@ -12,7 +12,6 @@ namespace Yumbolo.Game.Tests.Screens;
 /// The top bar and the settings button on every shipped level, at the window shapes whose layouts differ: the
 /// reference portrait (any wider window lays out alike), a landscape one, and two taller than the reference.
 /// </summary>
-[Collection(FrameworkHostCollection.Name)]
 public class TopBarLayoutTests
 {
     private static readonly (int Width, int Height)[] Windows = [(540, 960), (960, 540), (540, 1050), (540, 1200)];

@@ -1,12 +1,11 @@
 using Tessaro;
 using Yumbolo.Engine.Devices;
 using Yumbolo.Engine.Storage;
-using Yumbolo.Game.Tests.Framework;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Services;
 
-[Collection(FrameworkHostCollection.Name)]
 public class HapticManagerTests
 {
     public static TheoryData<Action<HapticManager>, HapticPreset?> Plays => new()

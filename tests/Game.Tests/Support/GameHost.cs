@@ -2,6 +2,7 @@ using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Game.Scenes;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Support;
 

@@ -25,18 +25,10 @@ internal sealed class GameInAFolder : IDisposable
     public T Resolve<T>() where T : class =>
         Host.Runtime.Injection.ContainerOf(Host.Runtime.Scenes.ActiveScene!)!.Resolve<T>();
 
-    /// <summary>Quits, as closing the window does.</summary>
-    public void Dispose() => Host.Dispose();
-}
-
-/// <summary>A fresh temporary folder, removed at the end.</summary>
-internal sealed class TempFolder : IDisposable
-{
-    public string Path { get; } = Directory.CreateTempSubdirectory("yumbolo-test-").FullName;
-
+    /// <summary>Quits, as closing the window does, then detaches the set-up's scope.</summary>
     public void Dispose()
     {
-        try { Directory.Delete(Path, recursive: true); }
-        catch (IOException) { }
+        Host.Dispose();
+        Setup.Dispose();
     }
 }

@@ -3,15 +3,9 @@ using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Storage;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Support;
-
-public sealed class DelegateInstaller : IInstaller
-{
-    private readonly Action<Container> _install;
-    public DelegateInstaller(Action<Container> install) => _install = install;
-    public void InstallBindings(Container container) => _install(container);
-}
 
 /// <summary>
 /// A game-like scene: a preference store, the studio installer with its settings, the game signals with

@@ -3,8 +3,8 @@ using Tessaro.UI;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.UI;
 using Yumbolo.Game.Scenes;
-using Yumbolo.Game.Tests.Framework;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Tutorial;
 
@@ -12,7 +12,6 @@ namespace Yumbolo.Game.Tests.Tutorial;
 /// Where the tutorial's instruction panel lies against the screens and the character, on the tutorial levels in
 /// the game as the app composes it, in the default portrait window and in a landscape one.
 /// </summary>
-[Collection(FrameworkHostCollection.Name)]
 public class TutorialLayoutTests
 {
     public static TheoryData<int, int, int> TutorialLevelsAndWindows()

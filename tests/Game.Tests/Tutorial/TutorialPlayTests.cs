@@ -1,14 +1,13 @@
 using Tandrel;
 using Tessaro._Yumbolo.Scripts;
 using Yumbolo.Engine.Rendering;
-using Yumbolo.Game.Tests.Framework;
 using Yumbolo.Game.Tests.Harness;
 using Yumbolo.Game.Tests.Support;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Tutorial;
 
 /// <summary>The tutorial's steps on the shipped levels, played along their guides through the pointer in the game as composed.</summary>
-[Collection(FrameworkHostCollection.Name)]
 public class TutorialPlayTests
 {
     // Positions of the steps in the saved record.

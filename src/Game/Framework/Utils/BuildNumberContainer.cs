@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Yumbolo.Engine.Diagnostics;
+using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Resources;
 
 namespace Quorvane.Ziro.Utils;
@@ -10,11 +11,22 @@ public sealed class BuildNumberContainer : DataAsset
 {
     public const string ResourcePath = "Quorvane/BuildNumber";
 
-    private static BuildNumberContainer? _instance;
-
     public int _buildNumber;
 
-    public static BuildNumberContainer Instance => _instance ??= Find(FrameworkHost.Runtime?.Resources, FrameworkHost.Log);
+    /// <summary>The asset in use in the attached scope, looked up at the first ask.</summary>
+    public static BuildNumberContainer Instance
+    {
+        get
+        {
+            var slot = ProcessScope.Current.Get<InUse>();
+            return slot.Asset ??= Find(FrameworkHost.Runtime?.Resources, FrameworkHost.Log);
+        }
+    }
+
+    private sealed class InUse
+    {
+        public BuildNumberContainer? Asset;
+    }
 
     public int BuildNumber => _buildNumber;
 

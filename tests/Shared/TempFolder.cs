@@ -1,7 +1,7 @@
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Tests.Shared;
 
 /// <summary>A fresh data folder per test, removed afterwards, with a log that keeps its entries.</summary>
 public sealed class TempFolder : IDisposable
