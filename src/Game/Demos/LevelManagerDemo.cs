@@ -16,7 +16,7 @@ public sealed class LevelManagerDemo : Component
     public const float ProgressStep = 0.1f;
 
     [Inject] private StorageManager _storageManager = null!;
-#pragma warning disable CS0414 // the template injects the wallet; nothing reads it
+#pragma warning disable CS0414 // injected though unread, so a scene without a wallet is reported when the demo is injected
     [Inject] private PlayerResource _playerResource = null!;
 #pragma warning restore CS0414
     [Inject] private SignalBus _signalBus = null!;

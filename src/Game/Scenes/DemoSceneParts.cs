@@ -3,7 +3,7 @@ using Yumbolo.Engine.Scenes;
 
 namespace Yumbolo.Game.Scenes;
 
-/// <summary>The template's demo parts that the game scene carries for the debug panel.</summary>
+/// <summary>The demo parts that the game scene carries for the debug panel.</summary>
 public static class DemoSceneParts
 {
     /// <summary>

@@ -8,7 +8,7 @@ using Yumbolo.Engine.UI;
 namespace Tessaro.UI;
 
 /// <summary>
-/// The end-of-level panel of the template: grows open, counts an entity count and a score up from zero, reports
+/// An end-of-level panel: grows open, counts an entity count and a score up from zero, reports
 /// that it is done, then bursts coins that scatter and fly to a target icon, which pulses at every arrival.
 /// </summary>
 public sealed class FinalScoreUI : Component
@@ -25,7 +25,7 @@ public sealed class FinalScoreUI : Component
     public const float PulseHalfDuration = 0.2f;
 
     [Inject] private UIUtils _utils = null!;
-#pragma warning disable CS0414 // the template's links; nothing reads them
+#pragma warning disable CS0414 // injected though unread, so a scene without the level store is reported when the panel is injected
     [Inject] private StorageManager _storageManager = null!;
 #pragma warning restore CS0414
     public float scorePnlOpenDuration = 1f;
@@ -35,7 +35,7 @@ public sealed class FinalScoreUI : Component
     public Transform? currencyTransform;
     public Transform? finalCurrencyTransform;
     public Transform? currencyTemplate;
-#pragma warning disable CS0169 // nor this
+#pragma warning disable CS0169 // the panel grows open where it stands, so no start position is kept
     private Vector3 _startPosition;
 #pragma warning restore CS0169
     private int _finalEntityScore;

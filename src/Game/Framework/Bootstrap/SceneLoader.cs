@@ -47,7 +47,7 @@ public sealed class SceneLoader : Component, ISceneLoader
 
     private void ForceLoad() => LoadScene(_sceneActivationWaitTimeAfterVideo);
 
-    /// <summary>A start without a splash; nothing calls it.</summary>
+    /// <summary>A start without a splash, for a build that ships none; this build always has one, so nothing calls it.</summary>
     private void NoSplashScreenLoad() => LoadScene(0.05f);
 
     private void LoadScene(float waitTime)

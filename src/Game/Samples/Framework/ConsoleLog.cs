@@ -1,6 +1,9 @@
 namespace Quorvane.Ziro.Samples;
 
-/// <summary>Writes each sample line, unchanged, as one line of the standard output. Nothing binds it.</summary>
+/// <summary>
+/// Writes each sample line, unchanged, as one line of the standard output, for a sample run without the engine's
+/// log; the samples' installer binds that log instead.
+/// </summary>
 public sealed class ConsoleLog : ILogger
 {
     private readonly TextWriter? _output;

@@ -11,7 +11,7 @@ public sealed class SampleSceneInstaller : ComponentInstaller
 {
     public const string EnemiesGroup = "Enemies";
 
-    // Designer links of the template; nothing reads them.
+    // Links a scene may set for its own monsters; the bindings below make theirs without them.
     internal SceneObject? _componentMonsterTemplate;
     internal SampleSpawnableComponentMonster? _componentMonsterInstance;
 

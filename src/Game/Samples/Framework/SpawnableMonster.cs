@@ -1,6 +1,6 @@
 namespace Quorvane.Ziro.Samples;
 
-/// <summary>A plain spawnable that only talks; nothing binds or creates it.</summary>
+/// <summary>A plain spawnable that only talks, the sample of one made without a component; nothing binds or creates it.</summary>
 public sealed class SpawnableMonster : ISpawnable
 {
     private readonly ILogger _logger;

@@ -25,7 +25,7 @@ public sealed class AutoMoveAndRotate : Component
         float dt = Clock.DeltaTime;
         if (ignoreTimescale)
         {
-            // Only kept current while on: switching it on later makes one long first step, as the template did.
+            // The mark is needed only while this is on, so it moves only then; switching it on later makes one long first step.
             float now = (float)Clock.RealTimeSinceStartup;
             dt = now - m_LastRealTime;
             m_LastRealTime = now;

@@ -2,7 +2,7 @@ using Tessaro;
 
 namespace Tandrel;
 
-/// <summary>The template's own copy of the studio helpers, with the same number rule; nothing in the game binds it.</summary>
+/// <summary>The puzzle core's own copy of the studio helpers, with the same number rule, for the money popups; nothing in the game binds it.</summary>
 public sealed class CommonUtilities
 {
     /// <summary>Does nothing.</summary>

@@ -3,7 +3,7 @@ using Yumbolo.Engine.UI;
 
 namespace Tandrel;
 
-/// <summary>A template panel that names a level: "Level " and the 1-based number.</summary>
+/// <summary>A panel that names a level: "Level " and the 1-based number.</summary>
 public abstract class LevelTextPanel : Component
 {
     public UIText? LevelText;
@@ -19,8 +19,8 @@ public abstract class LevelTextPanel : Component
     }
 }
 
-/// <summary>The template's win panel; nothing in the game opens it.</summary>
+/// <summary>A plain win panel, for a scene without the level-flow screens; nothing in the game opens it.</summary>
 public sealed class GameWinUI : LevelTextPanel { }
 
-/// <summary>The template's lose panel; nothing in the game opens it.</summary>
+/// <summary>A plain lose panel, for a scene without the level-flow screens; nothing in the game opens it.</summary>
 public sealed class GameLoseUI : LevelTextPanel { }

@@ -39,7 +39,7 @@ public sealed class MoneyTextSpawner : Component
         if (!_missingTemplate.IsSet(MoneyTextTemplate, this, "MoneyTextTemplate")) return;
         var popup = _poolManager.Spawn(MoneyTextTemplate!, origin + MoneySpawnOffset, Quaternion.Identity);
         var transform = popup.Transform;
-        // Turned to face the camera, as the template did; world texts are drawn facing the screen anyway.
+        // Faced to the camera so the popup reads from any viewpoint; world texts are drawn facing the screen anyway, so here only its axes turn.
         if (_missingCamera.IsSet(_camera, this, "main camera")) transform.LookAt(_camera!.Position, Vector3.UnitY);
         var text = popup.GetComponentInChildren<TextRenderer>();
         if (_missingText.IsSet(text, this, "world text on its popup")) text!.Text = "$" + _commonUtilities.ValueToReadable(value, 2);

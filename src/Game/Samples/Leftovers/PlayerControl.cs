@@ -6,7 +6,7 @@ using Yumbolo.Engine.UI;
 using Yumbolo.Game.Samples;
 
 /// <summary>
-/// The template's 2D platform character: runs on "Horizontal", jumps on "Jump" while its ground check
+/// A 2D platform character: runs on "Horizontal", jumps on "Jump" while its ground check
 /// touches the "Ground" layer, collects stars, and shows the star count in an interface box.
 /// </summary>
 public sealed class PlayerControl : Component, IPhysicsStepHandler, ITriggerEnterHandler, IImmediateGuiHandler
@@ -25,7 +25,7 @@ public sealed class PlayerControl : Component, IPhysicsStepHandler, ITriggerEnte
     private bool grounded = false;
     private Animator? anim;
     public float score = 0f;
-#pragma warning disable CS0169 // kept from the template; nothing reads it
+#pragma warning disable CS0169 // a scene may link its star here; stars are counted by their trigger contacts instead
     private SceneObject? star;
 #pragma warning restore CS0169
 
@@ -72,7 +72,7 @@ public sealed class PlayerControl : Component, IPhysicsStepHandler, ITriggerEnte
         if (!_missingAnimator.IsSet(anim, this, "animator")) return;
         float h = Runtime.Axes.GetAxis("Horizontal");
         anim!.SetFloat("Speed", MathF.Abs(h));
-        // Compares the push with the speed limit, as the template did, so running against the motion always pushes.
+        // The signed product is below the limit whenever the input runs against the motion, so turning round always pushes.
         if (h * body!.Velocity.X < maxSpeed) body.AddForce(new Vector2(h * moveForce, 0f));
         if (MathF.Abs(body.Velocity.X) > maxSpeed)
             body.Velocity = new Vector2(body.Velocity.X < 0f ? -maxSpeed : maxSpeed, body.Velocity.Y);

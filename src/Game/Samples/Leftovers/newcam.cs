@@ -3,7 +3,7 @@ using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Game.Samples;
 
-#pragma warning disable CS8981, IDE1006 // the template's own lower-case name
+#pragma warning disable CS8981, IDE1006 // scenes name this component in lower case
 /// <summary>A camera follower: eases the camera on its object so that a point just above the target sits in the middle of the view.</summary>
 public sealed class newcam : Component
 #pragma warning restore CS8981, IDE1006

@@ -2,7 +2,7 @@ using System.Numerics;
 using Yumbolo.Engine.Scenes;
 
 /// <summary>A spinning hazard: one degree about its own z axis per frame, so it spins faster at higher frame rates.</summary>
-#pragma warning disable IDE1006 // the template's own lower-case name
+#pragma warning disable IDE1006 // scenes name this component in lower case
 public sealed class sawScript : Component
 #pragma warning restore IDE1006
 {

@@ -8,7 +8,7 @@ using Yumbolo.Game.Scenes.Art;
 namespace Yumbolo.Game.Scenes.Samples;
 
 /// <summary>
-/// The template's final score panel: it grows open, counts the jellies and the score up, then bursts one coin
+/// The final score panel: it grows open, counts the jellies and the score up, then bursts one coin
 /// per ten points that scatter and fly to the coin at the top, which pulses at each arrival. Play Again
 /// prepares it afresh and shows it again.
 /// </summary>

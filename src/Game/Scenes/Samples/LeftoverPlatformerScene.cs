@@ -6,7 +6,7 @@ using Yumbolo.Engine.Scenes;
 namespace Yumbolo.Game.Scenes.Samples;
 
 /// <summary>
-/// The template's platform leftovers at work: a running, jumping character with its star count, a camera
+/// The platform leftovers at work: a running, jumping character with its star count, a camera
 /// that follows it inside bounds, spinning saws, spikes and stars to collect. A/D or the arrows run, Space jumps.
 /// </summary>
 public sealed class LeftoverPlatformerScene : ISceneBuilder

@@ -8,7 +8,7 @@ using Yumbolo.Engine.UI;
 namespace Yumbolo.Game.Scenes.Samples;
 
 /// <summary>
-/// The template's other leftovers at work: a wanderer that circles by moving and turning at constant
+/// The other leftovers at work: a wanderer that circles by moving and turning at constant
 /// rates, a camera that eases after it, a spinner on real time, a saw, money popups from the pool rising
 /// from the wanderer, and the win and lose panels naming their levels.
 /// </summary>
@@ -116,7 +116,7 @@ public sealed class LeftoverShowcaseScene : ISceneBuilder
 
     private sealed class Bindings : IInstaller
     {
-        // No installer of the game binds the template's own helpers; this scene does, for the money popups.
+        // No installer of the game binds the puzzle core's own helpers; this scene does, for the money popups.
         public void InstallBindings(Container container) => container.BindSingle<Tandrel.CommonUtilities, Tandrel.CommonUtilities>();
     }
 

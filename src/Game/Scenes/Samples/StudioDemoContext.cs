@@ -5,7 +5,7 @@ using Yumbolo.Engine.Scenes;
 namespace Yumbolo.Game.Scenes.Samples;
 
 /// <summary>
-/// What the demo scenes that drive the studio template need: the studio installer with the level signals,
+/// What the demo scenes that drive the studio's services need: the studio installer with the level signals,
 /// the game signals, the demo installer's wallet binding and the frame-rate component, plus the demo's own
 /// installers.
 /// </summary>
