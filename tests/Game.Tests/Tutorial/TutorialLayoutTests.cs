@@ -109,6 +109,11 @@ public class TutorialLayoutTests
             Assert.True(At(dim) < At(drawable), $"the {name} is under the tutorial's dimming");
             Assert.True(At(drawable) < At(screens), $"the {name} is drawn over the open settings screen");
         }
+        // What belongs over the screens stays there: the wallet the win screen pays into, and its confetti.
+        var wallet = game.Host.Runtime.FindFirst<Tessaro.UI.ResourceView>()!.Owner.GetComponent<Canvas>()!;
+        var confetti = game.Host.Runtime.FindFirst<Tessaro._Yumbolo.Scripts.ConfettiPlayer>()!.confetti!;
+        Assert.True(At(screens) < At(wallet), "the wallet is drawn under the screens");
+        Assert.True(At(screens) < At(confetti), "the confetti is drawn under the screens");
     }
 
     [Fact]
