@@ -1,7 +1,11 @@
 using System.Numerics;
 using Tessaro.UI;
+using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.UI;
+using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Scenes.Looks;
+using Yumbolo.Game.Tests.Harness;
 using Yumbolo.Game.Tests.Levels;
 using Yumbolo.Game.Tests.Support;
 using Yumbolo.Tests.Shared;
@@ -51,18 +55,32 @@ public class TopBarLayoutTests
     {
         using var folder = new TempFolder();
         using var game = new GameInAFolder(folder.Path, storedLevel);
-        var runtime = game.Host.Runtime;
-        var hud = game.Resolve<Tandrel.UIManager>();
-        game.Host.RunSeconds(0.5); // the pre-level screen has popped in
+        AssertFitsEveryWindow(game.Host, game.Resolve<Tandrel.UIManager>(), $"level {storedLevel + 1}");
+    }
+
+    [Fact]
+    public void Four_goals_fit_between_the_level_and_the_moves_on_a_wide_board()
+    {
+        using var play = new PlayScene(storedLevel: 2);
+        string[] rows = [".......", ".......", ".......", ".......", ".......", ".......", ".......", "......."];
+        play.Load(rows, goals: [(ItemTemplates.YellowKey, 26), (ItemTemplates.PurpleKey, 26), (ItemTemplates.BlueKey, 26), (ItemTemplates.RainbowKey, 2)]);
+        Assert.Equal(4, play.Hud.LevelTargetViews.Length);
+        AssertFitsEveryWindow(play.Host, play.Hud, "four goals");
+    }
+
+    private static void AssertFitsEveryWindow(HeadlessHost host, Tandrel.UIManager hud, string what)
+    {
+        var runtime = host.Runtime;
+        host.RunSeconds(0.5); // the pre-level screen has popped in
         foreach (var (width, height) in Windows)
         {
             runtime.Display.Width = width;
             runtime.Display.Height = height;
-            game.Host.RunFrames(3);
+            host.RunFrames(3);
             var camera = runtime.MainCamera!;
-            Assert.True(runtime.FindFirst<Yumbolo.Game.Scenes.Looks.BoardFrameLook>()!.Owner.GetComponent<SpriteRenderer>()!.TryGetWorldBounds(out var frameWorld));
+            Assert.True(runtime.FindFirst<BoardFrameLook>()!.Owner.GetComponent<SpriteRenderer>()!.TryGetWorldBounds(out var frameWorld));
             var board = OnScreen(camera, frameWorld);
-            string at = $"level {storedLevel + 1} at {width} × {height}";
+            string at = $"{what} at {width} × {height}";
 
             var screens = DrawnOn(runtime.FindFirst<PreLevelView>()!.Owner.GetComponentInParent<Canvas>()!);
             var settings = Drawn(screens.Single(e => e.Graphic.Name == "Settings Button"));
