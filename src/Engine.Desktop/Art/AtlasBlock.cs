@@ -15,7 +15,7 @@ internal static class AtlasBlock
     public static void Paint(SpriteDescription sprite, int width, int height, bool silhouette, byte[] block)
     {
         int stride = width + 2;
-        SpriteRasterizer.Rasterize(sprite, width, height, silhouette, block, stride, firstPixel: stride + 1);
+        SpriteRasterizer.Rasterize(sprite, width, height, silhouette, 0, height, block, stride, firstPixel: stride + 1);
         ExtrudeEdges(block, width, height);
     }
 

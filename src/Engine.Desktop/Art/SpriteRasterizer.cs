@@ -17,31 +17,36 @@ internal static class SpriteRasterizer
     public const int MaxWidth = 4096;
 
     /// <summary>
-    /// Paints into <paramref name="target"/>, premultiplied RGBA with rows top to bottom, each row
-    /// <paramref name="stride"/> pixels apart, the sprite's top-left pixel at pixel <paramref name="firstPixel"/>.
-    /// Only the sprite's own pixels are written. A silhouette keeps only the coverage, in white.
+    /// Paints rows <paramref name="rowStart"/> to <paramref name="rowEnd"/> (exclusive) of the sprite into
+    /// <paramref name="target"/>, premultiplied RGBA, rows top to bottom and <paramref name="stride"/> pixels
+    /// apart, the first row's left pixel at pixel <paramref name="firstPixel"/>. Only those pixels are
+    /// written. A silhouette keeps only the coverage, in white.
     /// </summary>
-    public static void Rasterize(SpriteDescription sprite, int width, int height, bool silhouette, byte[] target, int stride, int firstPixel) =>
-        Rasterize(sprite, width, height, silhouette, target, stride, firstPixel, inParallel: width * height >= ParallelPixels);
+    public static void Rasterize(SpriteDescription sprite, int width, int height, bool silhouette, int rowStart, int rowEnd,
+        byte[] target, int stride, int firstPixel) =>
+        Rasterize(sprite, width, height, silhouette, rowStart, rowEnd, target, stride, firstPixel,
+            inParallel: width * (rowEnd - rowStart) >= ParallelPixels);
 
-    internal static void Rasterize(SpriteDescription sprite, int width, int height, bool silhouette, byte[] target, int stride, int firstPixel, bool inParallel)
+    internal static void Rasterize(SpriteDescription sprite, int width, int height, bool silhouette, int rowStart, int rowEnd,
+        byte[] target, int stride, int firstPixel, bool inParallel)
     {
-        if (width <= 0 || height <= 0) return;
-        if (width > MaxWidth || stride < width || (firstPixel + (height - 1) * stride + width) * 4 > target.Length)
-            throw new ArgumentException($"A {width} × {height} sprite does not fit the target.", nameof(target));
-        var job = new Job(sprite, target, width, height, stride, firstPixel, silhouette);
-        if (!inParallel) job.PaintRows(0, height);
-        else Parallel.For(0, (height + BandRows - 1) / BandRows, job.PaintBand);
+        if (width <= 0 || height <= 0 || rowEnd <= rowStart) return;
+        if (width > MaxWidth || stride < width || rowStart < 0 || rowEnd > height || firstPixel < 0
+            || (firstPixel + (rowEnd - rowStart - 1) * stride + width) * 4 > target.Length)
+            throw new ArgumentException($"Rows {rowStart} to {rowEnd} of a {width} × {height} sprite do not fit the target.", nameof(target));
+        var job = new Job(sprite, target, width, height, stride, firstPixel - rowStart * stride, silhouette);
+        if (!inParallel) job.PaintRows(rowStart, rowEnd);
+        else Parallel.For(0, (rowEnd - rowStart + BandRows - 1) / BandRows,
+            band => job.PaintRows(rowStart + band * BandRows, Math.Min(rowEnd, rowStart + (band + 1) * BandRows)));
     }
 
     /// <summary>
     /// One sprite being painted; bands of rows are independent, as every shape is painted row by row. Each
-    /// row sums its colours on the stack, so painting allocates nothing per sprite.
+    /// row sums its colours on the stack, so painting allocates nothing per sprite. Row y goes to pixel
+    /// rowZero + y × stride of the target.
     /// </summary>
-    private sealed class Job(SpriteDescription sprite, byte[] target, int width, int height, int stride, int firstPixel, bool silhouette)
+    private sealed class Job(SpriteDescription sprite, byte[] target, int width, int height, int stride, int rowZero, bool silhouette)
     {
-        public void PaintBand(int band) => PaintRows(band * BandRows, Math.Min(height, (band + 1) * BandRows));
-
         public void PaintRows(int rowStart, int rowEnd)
         {
             Span<float> accum = stackalloc float[width * 4];
@@ -52,7 +57,7 @@ internal static class SpriteRasterizer
             {
                 accum.Clear();
                 for (int s = 0; s < shapes.Count; s++) PaintRow(shapes[s], accum, y, width, scaleX, scaleY, silhouette);
-                int to = (firstPixel + y * stride) * 4;
+                int to = (rowZero + y * stride) * 4;
                 for (int i = 0; i < accum.Length; i++)
                 {
                     float v = accum[i];

@@ -18,6 +18,10 @@ internal sealed class SpriteTextures : IDisposable
     // Larger sprites would crowd the pages; there are few of them on screen at once.
     private const int MaxInAtlas = 384;
 
+    // A sprite with a texture of its own is painted in strips of rows of about this many bytes: enough
+    // rows for the workers to share, little memory held.
+    private const int StripBytes = 1 << 20;
+
     // The pages kept before starting afresh, so growth of painted steps stays bounded.
     private const int MaxPages = 4;
 
@@ -64,22 +68,12 @@ internal sealed class SpriteTextures : IDisposable
     {
         int width = Math.Clamp((int)MathF.Round(height * sprite.Aspect), 1, MaxSize);
         bool silhouette = kind == Kind.Silhouette;
-        // Pixels go to the GPU at once, so one pooled buffer serves every sprite painted.
         if (kind == Kind.Pattern || width > MaxInAtlas || height > MaxInAtlas)
         {
-            var pixels = ArrayPool<byte>.Shared.Rent(width * height * 4);
-            try
-            {
-                SpriteRasterizer.Rasterize(sprite, width, height, silhouette, pixels, stride: width, firstPixel: 0);
-                var own = Upload(pixels, width, height, kind == Kind.Pattern ? TextureWrap.Repeat : TextureWrap.Clamp);
-                bool opaque = IsOpaque(pixels, width * height * 4);
-                return new Entry { Image = new SpriteImage(own.Id, 0f, 0f, 1f, 1f, opaque), Description = sprite, Own = own };
-            }
-            finally
-            {
-                ArrayPool<byte>.Shared.Return(pixels);
-            }
+            var own = PaintOwn(sprite, width, height, silhouette, kind == Kind.Pattern ? TextureWrap.Repeat : TextureWrap.Clamp, out bool opaque);
+            return new Entry { Image = new SpriteImage(own.Id, 0f, 0f, 1f, 1f, opaque), Description = sprite, Own = own };
         }
+        // Pixels go to the GPU at once, so one pooled buffer serves every sprite painted.
         int blockWidth = width + 2, blockHeight = height + 2;
         var (page, x, y) = Place(blockWidth, blockHeight);
         var block = ArrayPool<byte>.Shared.Rent(AtlasBlock.Length(width, height));
@@ -142,20 +136,30 @@ internal sealed class SpriteTextures : IDisposable
             Raylib.UpdateTextureRec(texture, new Rectangle(x, y, width, height), data);
     }
 
-    private static unsafe Texture2D Upload(byte[] pixels, int width, int height, TextureWrap wrap)
+    /// <summary>
+    /// A texture of the sprite's own, painted and uploaded a strip of rows at a time, so even the largest
+    /// needs no more than a strip's buffer.
+    /// </summary>
+    private static unsafe Texture2D PaintOwn(SpriteDescription sprite, int width, int height, bool silhouette, TextureWrap wrap, out bool opaque)
     {
-        Texture2D texture;
-        fixed (byte* data = pixels)
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        int stripRows = Math.Clamp(StripBytes / (width * 4), 1, height);
+        var strip = ArrayPool<byte>.Shared.Rent(stripRows * width * 4);
+        opaque = true;
+        try
         {
-            var image = new Image
+            for (int top = 0; top < height; top += stripRows)
             {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+                int rows = Math.Min(stripRows, height - top);
+                SpriteRasterizer.Rasterize(sprite, width, height, silhouette, top, top + rows, strip, width, firstPixel: 0);
+                UpdateRegion(texture, 0, top, width, rows, strip);
+                opaque &= IsOpaque(strip, rows * width * 4);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(strip);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, wrap);

@@ -14,7 +14,7 @@ public class SpriteRasterizerTests
     private static byte[] Plain(SpriteDescription sprite, int width, int height, bool silhouette, bool inParallel)
     {
         var pixels = new byte[width * height * 4];
-        SpriteRasterizer.Rasterize(sprite, width, height, silhouette, pixels, width, 0, inParallel);
+        SpriteRasterizer.Rasterize(sprite, width, height, silhouette, 0, height, pixels, width, 0, inParallel);
         return pixels;
     }
 
@@ -31,6 +31,26 @@ public class SpriteRasterizerTests
 
         Assert.Equal(serial, banded);
         Assert.Contains(serial, b => b != 0);
+    }
+
+    /// <summary>Large sprites are painted a strip of rows at a time into one small buffer; the strips must join up into the whole.</summary>
+    [Fact]
+    public void PaintingInStripsGivesTheSamePixelsAsOneRun()
+    {
+        const int Width = 70, Height = 90, StripRows = 16;
+        var sprite = TestSprite(Width, Height);
+        var whole = Plain(sprite, Width, Height, silhouette: false, inParallel: false);
+        var joined = new byte[whole.Length];
+        var strip = new byte[StripRows * Width * 4];
+
+        for (int top = 0; top < Height; top += StripRows)
+        {
+            int rows = Math.Min(StripRows, Height - top);
+            SpriteRasterizer.Rasterize(sprite, Width, Height, false, top, top + rows, strip, Width, 0);
+            Array.Copy(strip, 0, joined, top * Width * 4, rows * Width * 4);
+        }
+
+        Assert.Equal(whole, joined);
     }
 
     /// <summary>
@@ -67,10 +87,10 @@ public class SpriteRasterizerTests
         const int Side = 256;
         var sprite = TestSprite(Side, Side);
         var target = new byte[Side * Side * 4];
-        SpriteRasterizer.Rasterize(sprite, Side, Side, false, target, Side, 0, inParallel: false);
+        SpriteRasterizer.Rasterize(sprite, Side, Side, false, 0, Side, target, Side, 0, inParallel: false);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        SpriteRasterizer.Rasterize(sprite, Side, Side, false, target, Side, 0, inParallel: false);
+        SpriteRasterizer.Rasterize(sprite, Side, Side, false, 0, Side, target, Side, 0, inParallel: false);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.InRange(allocated, 0, 1024);
