@@ -13,6 +13,7 @@ public class BoardSizeLoadBenchmarks
 {
     private const int LevelIndex = 11;
 
+    private BenchGame _game = null!;
     private HeadlessHost _host = null!;
 
     [Params("9x7", "14x10", "30x20", "60x40")]
@@ -23,7 +24,7 @@ public class BoardSizeLoadBenchmarks
     {
         var size = Board.Split('x');
         int rows = int.Parse(size[0]), columns = int.Parse(size[1]);
-        (_host, _) = BenchContent.GameHost(LevelIndex, content =>
+        _game = new BenchGame(LevelIndex, content =>
         {
             var level = content.Levels[LevelIndex];
             level.RowCount = rows;
@@ -32,11 +33,12 @@ public class BoardSizeLoadBenchmarks
             level.PlayerStartingSquareColumn = columns / 2;
             level.Reset();
         });
+        _host = _game.Host;
         for (int i = 0; i < 3; i++) LoadLevel();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     public void LoadLevel()

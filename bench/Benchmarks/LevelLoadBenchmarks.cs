@@ -11,6 +11,7 @@ namespace Yumbolo.Benchmarks;
 [MemoryDiagnoser]
 public class LevelLoadBenchmarks
 {
+    private BenchGame _game = null!;
     private HeadlessHost _host = null!;
 
     [Params(0, 11)]
@@ -19,12 +20,13 @@ public class LevelLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_host, _) = BenchContent.GameHost(LevelIndex);
+        _game = new BenchGame(LevelIndex);
+        _host = _game.Host;
         for (int i = 0; i < 3; i++) LoadLevel();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     public void LoadLevel()

@@ -18,6 +18,7 @@ public class LevelTickBenchmarks
     private const int TicksPerMove = 190;
     private const int ChainLength = 4;
 
+    private BenchGame _game = null!;
     private HeadlessHost _host = null!;
     private FieldBoard _board = null!;
     private PlayerController _player = null!;
@@ -26,7 +27,7 @@ public class LevelTickBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        (_host, _) = BenchContent.GameHost(LevelIndex, content =>
+        _game = new BenchGame(LevelIndex, content =>
         {
             var level = content.Levels[LevelIndex];
             level.MoveCount = 1_000_000;
@@ -34,6 +35,7 @@ public class LevelTickBenchmarks
             level.basicItemProbabilities = [1f];
             level.LevelItemRequirements = [new RequiredItemData { ItemTemplate = content.Items.Get(ItemTemplates.MonsterKey), ItemRequirementCount = 1_000_000 }];
         });
+        _host = _game.Host;
         var runtime = _host.Runtime;
         runtime.Scenes.Load(GameSetup.GameScene);
         _host.RunSeconds(2);
@@ -44,7 +46,7 @@ public class LevelTickBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => _game.Dispose();
 
     [Benchmark]
     public void IdleTick() => _host.Step();

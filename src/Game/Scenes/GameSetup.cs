@@ -18,21 +18,26 @@ public sealed class GameSetup : IDisposable
     private readonly Runtime _runtime;
     private readonly IDisposable _scope;
 
-    public GameSetup(Runtime runtime, DataFolder dataFolder, string contentRoot)
+    /// <summary>
+    /// Sets up the application around <paramref name="runtime"/>: the process scope, the stores, the application
+    /// context, the haptics switch, the debug panel's entries, the content and every scene. The app, the test
+    /// harnesses and the benchmarks all start here.
+    /// </summary>
+    public GameSetup(Runtime runtime, GameSetupOptions options)
     {
         _runtime = runtime;
         // First, so the locator and singletons the set-up reaches are this runtime's.
         _scope = ProcessScope.Attach(runtime);
-        DataFolder = dataFolder;
-        ContentRoot = contentRoot;
-        Preferences = new FilePreferenceStore(dataFolder, runtime.Log);
-        SaveFile = new KeyValueSaveFile(dataFolder, runtime.Log);
+        DataFolder = options.DataFolder;
+        ContentRoot = options.ContentRoot;
+        Preferences = options.Preferences ?? new FilePreferenceStore(DataFolder, runtime.Log);
+        SaveFile = options.SaveFile ?? new KeyValueSaveFile(DataFolder, runtime.Log);
         DebugOptions = DebugPanelOptions.Register(runtime, Preferences, SaveFile);
         BuildNumberContainer.Register(runtime.Resources, runtime.Log);
-        runtime.Injection.CreateApplicationContext(new PlatformServicesInstaller(runtime, dataFolder, Preferences, SaveFile), new GameInstaller());
+        runtime.Injection.CreateApplicationContext(new PlatformServicesInstaller(runtime, DataFolder, Preferences, SaveFile), new GameInstaller());
         InstallHapticsGate(runtime, Preferences);
         runtime.Scenes.Register(BootstrapScene, new BootstrapSceneBuilder());
-        Content = GameContent.Load(runtime, contentRoot);
+        Content = GameContent.Load(runtime, ContentRoot);
         var game = new GameSceneBuilder(Content);
         runtime.Scenes.Register(GameScene, game);
         // Tests and screenshots start the game scene directly, without the splash.
@@ -48,7 +53,7 @@ public sealed class GameSetup : IDisposable
     public const string GameSceneName = "game";
 
     /// <summary>Every haptic, gameplay presets included, passes this one switch; an absent key counts as on.</summary>
-    public static void InstallHapticsGate(Runtime runtime, IPreferenceStore preferences) =>
+    private static void InstallHapticsGate(Runtime runtime, IPreferenceStore preferences) =>
         runtime.Haptics.Gate = () => !preferences.HasKey(Tessaro.StorageManager.HapticsKey) || preferences.GetInt(Tessaro.StorageManager.HapticsKey) == 1;
 
     public GameContent Content { get; }

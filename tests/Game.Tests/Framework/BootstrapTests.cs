@@ -70,7 +70,7 @@ public class BootstrapTests
         try
         {
             var host = new HeadlessHost(rethrow: true);
-            var game = new GameSetup(host.Runtime, DataFolder.At(data), AppContext.BaseDirectory);
+            var game = new GameSetup(host.Runtime, new GameSetupOptions { DataFolder = DataFolder.At(data) });
             Assert.True(game.Start(sceneName: null));
             host.Step();
             Assert.Equal(GameSetup.BootstrapScene, host.Runtime.Scenes.ActiveScene!.BuildIndex);

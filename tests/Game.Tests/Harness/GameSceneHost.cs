@@ -8,12 +8,13 @@ using Yumbolo.Tests.Shared;
 namespace Yumbolo.Game.Tests.Harness;
 
 /// <summary>
-/// The game scene on a headless host, as the app composes it: preferences and the save package in memory in the
-/// application context, the game's own haptics switch, the shipped content, and the game scene registered as build
-/// scene 1 from the one composition, so the level controller's reloads build it afresh. Sounds are recorded.
+/// The game scene on a headless host, set up as the app sets itself up (<see cref="GameSetup"/>) over a fresh data
+/// folder, with the preferences and the save package in memory, and the game scene registered as build scene 1
+/// from the one composition, so the level controller's reloads build it afresh. Sounds are recorded.
 /// </summary>
 internal sealed class GameSceneHost : IDisposable
 {
+    private readonly TempFolder _data = new();
     private GameSceneBuilder? _builder;
 
     public GameSceneHost(int storedLevel = 0, int? seed = 1, MemoryPreferenceStore? preferences = null)
@@ -24,22 +25,15 @@ internal sealed class GameSceneHost : IDisposable
         Preferences = preferences ?? new MemoryPreferenceStore();
         if (preferences == null) Preferences.SetInt(StorageManager.CurrentLevelKey, storedLevel);
         Saves = new MemorySaveFile();
-        var store = Preferences;
-        var saves = Saves;
-        Host.Runtime.Injection.CreateApplicationContext(new DelegateInstaller(c =>
-        {
-            c.BindInstance<IPreferenceStore>(store);
-            c.BindInstance<IKeyValueSaveFile>(saves);
-        }));
-        GameSetup.InstallHapticsGate(Host.Runtime, Preferences);
-        Content = GameContent.Load(Host.Runtime, AppContext.BaseDirectory);
+        Setup = new GameSetup(Host.Runtime, new GameSetupOptions { DataFolder = _data.Folder, Preferences = Preferences, SaveFile = Saves });
     }
 
     public HeadlessHost Host { get; }
+    public GameSetup Setup { get; }
     public RecordingAudioBackend Sounds { get; }
     public MemoryPreferenceStore Preferences { get; }
     public MemorySaveFile Saves { get; }
-    public GameContent Content { get; }
+    public GameContent Content => Setup.Content;
 
     /// <summary>The parts of the latest build of the game scene (each reload builds anew).</summary>
     public GameScene Scene => _builder?.Built ?? throw new InvalidOperationException("the game scene has not been built");
@@ -58,5 +52,14 @@ internal sealed class GameSceneHost : IDisposable
         return Scene;
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>The scene's binding of <typeparamref name="T"/>, the application context's included.</summary>
+    public T Resolve<T>() where T : class =>
+        Host.Runtime.Injection.ContainerOf(Host.Runtime.Scenes.ActiveScene!)!.Resolve<T>();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Setup.Dispose();
+        _data.Dispose();
+    }
 }

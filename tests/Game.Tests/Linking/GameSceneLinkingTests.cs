@@ -10,7 +10,9 @@ public class GameSceneLinkingTests
     [Fact]
     public void In_the_game_scene_a_press_on_a_cell_next_to_the_character_opens_a_chain()
     {
-        using var host = GameHost.WithShippedContent(out var content, out _);
+        using var game = new GameSceneHost();
+        var host = game.Host;
+        var content = game.Content;
         var runtime = host.Runtime;
         runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(content));
         runtime.Scenes.Load(GameSetup.GameScene);

@@ -1,6 +1,7 @@
 using Tessaro;
 using Tessaro.Player;
 using Yumbolo.Game.Scenes.Previews;
+using Yumbolo.Game.Tests.Harness;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Scenes;
@@ -10,7 +11,9 @@ public class CoinsPreviewSceneTests
     [Fact]
     public void The_preview_flies_its_reward_into_the_wallet_and_then_again()
     {
-        using var host = GameHost.WithShippedContent(out var content, out _);
+        using var game = new GameSceneHost();
+        var host = game.Host;
+        var content = game.Content;
         int index = host.Runtime.Scenes.RegisterNamed(CoinsPreviewScene.SceneName, new CoinsPreviewScene(content));
         host.Runtime.Scenes.Load(index);
 

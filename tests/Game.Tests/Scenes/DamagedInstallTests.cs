@@ -36,7 +36,7 @@ public sealed class DamagedInstallTests : IDisposable
             list.Replace("\"level_01.json\"", "\"bad\\u0000name.json\", \"elsewhere.json\", \"latin1.json\", \"level_01.json\""));
 
         using var host = new HeadlessHost(rethrow: true);
-        var game = new GameSetup(host.Runtime, DataFolder.At(data, host.Log), install);
+        using var game = new GameSetup(host.Runtime, new GameSetupOptions { DataFolder = DataFolder.At(data, host.Log), ContentRoot = install });
         Assert.True(game.Start(GameSetup.GameSceneName));
         host.RunSeconds(1);
 

@@ -1,32 +1,47 @@
 using System.Numerics;
+using Quorvane.Ziro.Bootstrap;
+using Quorvane.Ziro.Utils;
 using Tandrel;
 using Yumbolo.Engine.Diagnostics;
-using Yumbolo.Engine.Hosting;
+using Yumbolo.Engine.Reactive;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.UI;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Scenes.Art;
+using Yumbolo.Game.Tests.Harness;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Scenes;
 
 public class GameSceneTests
 {
-    private static (HeadlessHost Host, GameContent Content) LoadGameScene()
+    /// <summary>The game scene as the set-up registers it, a second after its load.</summary>
+    private static GameSceneHost LoadGameScene()
     {
-        var host = GameHost.WithShippedContent(out var content, out _);
-        var runtime = host.Runtime;
-        runtime.Scenes.Register(GameSetup.GameScene, new GameSceneBuilder(content));
-        runtime.Scenes.Load(GameSetup.GameScene);
-        host.RunSeconds(1);
-        return (host, content);
+        var game = new GameSceneHost();
+        game.Host.Runtime.Scenes.Load(GameSetup.GameScene);
+        game.Host.RunSeconds(1);
+        return game;
+    }
+
+    [Fact]
+    public void The_game_scene_is_served_the_apps_save_store_and_message_broker()
+    {
+        using var game = LoadGameScene();
+
+        var store = game.Resolve<ISaveSystem>();
+        Assert.Same(game.Host.Runtime.Injection.ApplicationContainer!.Resolve<ISaveSystem>(), store);
+        store.InitSaveData(out _);
+        store.SetValue("coins", 7, SaveMode.Force);
+        Assert.Contains("coins", File.ReadAllText(game.Setup.DataFolder.PathOf(GameInstaller.SaveFileName)));
+        Assert.Same(MessageBroker.Default, game.Resolve<IMessageBroker>());
     }
 
     [Fact]
     public void The_game_scene_shows_the_first_level_with_the_character_at_its_start()
     {
-        var (host, content) = LoadGameScene();
-        using var _ = host;
+        using var game = LoadGameScene();
+        var (host, content) = (game.Host, game.Content);
         var runtime = host.Runtime;
 
         var board = runtime.FindFirst<FieldBoard>()!;
@@ -52,8 +67,8 @@ public class GameSceneTests
     [InlineData(1080, 2400)]
     public void Any_window_shape_shows_the_backdrop_over_the_whole_view_and_the_bar_over_the_board_only(int width, int height)
     {
-        var (host, _) = LoadGameScene();
-        using var __ = host;
+        using var game = LoadGameScene();
+        var host = game.Host;
         var runtime = host.Runtime;
         runtime.Display.Width = width;
         runtime.Display.Height = height;
@@ -86,8 +101,8 @@ public class GameSceneTests
     {
         // The level's load signal, fired at the level controller's wake, reaches the screens that listen from
         // their enable; an unheard one would be logged.
-        var (host, _) = LoadGameScene();
-        using var __ = host;
+        using var game = LoadGameScene();
+        var host = game.Host;
         host.Runtime.Scenes.Load(GameSetup.GameScene);
         host.RunSeconds(1);
 
@@ -97,8 +112,8 @@ public class GameSceneTests
     [Fact]
     public void Loading_a_level_again_registers_no_new_sprite_description()
     {
-        var (host, _) = LoadGameScene();
-        using var _ = host;
+        using var game = LoadGameScene();
+        var host = game.Host;
         var sprites = host.Runtime.Sprites;
         int version = sprites.Version;
         int count = sprites.Names.Count();
@@ -115,8 +130,8 @@ public class GameSceneTests
     [Fact]
     public void A_settled_board_with_its_idle_character_allocates_nothing_per_frame()
     {
-        var (host, _) = LoadGameScene();
-        using var __ = host;
+        using var game = LoadGameScene();
+        var host = game.Host;
         host.RunSeconds(3);
 
         long allocated = SteadyAllocations.Of(() => host.RunFrames(300));

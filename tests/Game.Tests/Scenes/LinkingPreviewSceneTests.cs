@@ -1,6 +1,7 @@
 using Tandrel;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Scenes.Previews;
+using Yumbolo.Game.Tests.Harness;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Scenes;
@@ -10,7 +11,9 @@ public class LinkingPreviewSceneTests
     [Fact]
     public void The_scripted_finger_holds_a_chain_of_six_for_the_screenshot()
     {
-        using var host = GameHost.WithShippedContent(out var content, out _);
+        using var game = new GameSceneHost();
+        var host = game.Host;
+        var content = game.Content;
         int index = host.Runtime.Scenes.RegisterNamed(LinkingPreviewScene.SceneName, new LinkingPreviewScene(content));
         host.Runtime.Scenes.Load(index);
 

@@ -4,6 +4,7 @@ using Velmora.HUD;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Game.Scenes.Art;
 using Yumbolo.Game.Scenes.Previews;
+using Yumbolo.Game.Tests.Harness;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Scenes;
@@ -13,7 +14,9 @@ public class TutorialUiPreviewSceneTests
     [Fact]
     public void The_tutorial_shows_its_first_line_and_the_indicator_turns_from_the_character_on_screen_then_off_screen()
     {
-        using var host = GameHost.WithShippedContent(out var content, out _);
+        using var game = new GameSceneHost();
+        var host = game.Host;
+        var content = game.Content;
         int index = host.Runtime.Scenes.RegisterNamed(TutorialUiPreviewScene.SceneName, new TutorialUiPreviewScene(content));
         host.Runtime.Scenes.Load(index);
 

@@ -1,6 +1,7 @@
 using Tandrel;
 using Yumbolo.Game.Scenes;
 using Yumbolo.Game.Scenes.Previews;
+using Yumbolo.Game.Tests.Harness;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Scenes;
@@ -10,7 +11,10 @@ public class WalkPreviewSceneTests
     [Fact]
     public void The_scripted_player_walks_the_first_level_along_its_guide_to_a_win()
     {
-        using var host = GameHost.WithShippedContent(out var content, out var preferences);
+        using var game = new GameSceneHost();
+        var host = game.Host;
+        var content = game.Content;
+        var preferences = game.Preferences;
         int index = host.Runtime.Scenes.RegisterNamed(WalkPreviewScene.SceneName, new WalkPreviewScene(content));
         host.Runtime.Scenes.Load(index);
 

@@ -13,7 +13,7 @@ internal sealed class GameInAFolder : IDisposable
     public GameInAFolder(string folder, int? storedLevel = null, int seed = 1, int width = 540, int height = 960)
     {
         Host = new HeadlessHost(seed, rethrow: true, width, height);
-        Setup = new GameSetup(Host.Runtime, DataFolder.At(folder), AppContext.BaseDirectory);
+        Setup = new GameSetup(Host.Runtime, new GameSetupOptions { DataFolder = DataFolder.At(folder) });
         if (storedLevel != null) Setup.Preferences.SetInt(Tessaro.StorageManager.CurrentLevelKey, storedLevel.Value);
         Setup.Start(GameSetup.GameSceneName);
         Host.Step();
