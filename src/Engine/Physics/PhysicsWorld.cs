@@ -14,7 +14,8 @@ public sealed class PhysicsWorld : IFrameSystem
     public const float FixedStep = 0.02f;
 
     private readonly Runtime _runtime;
-    private readonly List<Collider> _colliders = new();
+    // Compacted before each pass, so the passes see no holes unless a collider leaves during one.
+    private readonly LiveSet<Collider> _colliders = new();
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<IPhysicsStepHandler> _stepHandlers = new();
     private readonly List<IPhysicsStepHandler> _stepSnapshot = new();
@@ -55,9 +56,11 @@ public sealed class PhysicsWorld : IFrameSystem
     public Collider? OverlapPoint(Vector2 worldPoint, int layerMask)
     {
         Collider? best = null;
-        for (int i = 0; i < _colliders.Count; i++)
+        _colliders.Compact();
+        for (int i = 0; i < _colliders.SlotCount; i++)
         {
             var c = _colliders[i];
+            if (c == null) continue;
             if (!PhysicsLayers.InMask(c.Owner.Layer, layerMask) || !c.OverlapsPoint(worldPoint)) continue;
             if (best == null || IsAbove(c, best)) best = c;
         }
@@ -69,9 +72,11 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         Collider? best = null;
         float bestFraction = float.PositiveInfinity;
-        for (int i = 0; i < _colliders.Count; i++)
+        _colliders.Compact();
+        for (int i = 0; i < _colliders.SlotCount; i++)
         {
             var c = _colliders[i];
+            if (c == null) continue;
             if (!PhysicsLayers.InMask(c.Owner.Layer, layerMask)) continue;
             if (!c.IntersectSegment(from, to, out float fraction)) continue;
             if (fraction < bestFraction || (fraction == bestFraction && best != null && IsAbove(c, best)))
@@ -174,10 +179,11 @@ public sealed class PhysicsWorld : IFrameSystem
     private bool PushOut(Collider solid, ref Vector3 position, int axis, float direction)
     {
         bool pushed = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        _colliders.Compact();
+        for (int i = 0; i < _colliders.SlotCount; i++)
         {
             var other = _colliders[i];
-            if (other.IsTrigger || other.Owner == solid.Owner || other.Owner.GetComponent<PhysicsBody>() != null) continue;
+            if (other == null || other.IsTrigger || other.Owner == solid.Owner || other.Owner.GetComponent<PhysicsBody>() != null) continue;
             var mine = solid.WorldBounds;
             var theirs = other.WorldBounds;
             if (!mine.Overlaps(theirs)) continue;
@@ -202,10 +208,11 @@ public sealed class PhysicsWorld : IFrameSystem
             for (int k = 0; k < components.Count; k++)
             {
                 if (components[k] is not Collider { IsLive: true } mine) continue;
-                for (int i = 0; i < _colliders.Count; i++)
+                _colliders.Compact();
+                for (int i = 0; i < _colliders.SlotCount; i++)
                 {
                     var other = _colliders[i];
-                    if (other.Owner == mine.Owner || !(mine.IsTrigger || other.IsTrigger)) continue;
+                    if (other == null || other.Owner == mine.Owner || !(mine.IsTrigger || other.IsTrigger)) continue;
                     if (!Overlap(mine, other)) continue;
                     var pair = Order(mine, other);
                     // Two bodies would find the same pair twice.

@@ -1,3 +1,4 @@
+using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Timing;
 
 namespace Yumbolo.Engine.Rendering;

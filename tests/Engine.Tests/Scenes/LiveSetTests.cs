@@ -1,4 +1,4 @@
-using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Scenes;
 
 namespace Yumbolo.Engine.Tests;
 

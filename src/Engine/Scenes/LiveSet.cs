@@ -1,8 +1,8 @@
-namespace Yumbolo.Engine.Rendering;
+namespace Yumbolo.Engine.Scenes;
 
 /// <summary>
-/// Items in the order they joined, each at most once, joining and leaving in constant time: the registry's
-/// lists see every renderer of a board come and go while a level loads. A leaving item leaves a hole, so a loop
+/// Items in the order they joined, each at most once, joining and leaving in constant time: the registries of
+/// renderers and colliders see every one of a board come and go while a level loads. A leaving item leaves a hole, so a loop
 /// by slot stays valid while items leave; <see cref="Compact"/> closes the holes outside such loops.
 /// </summary>
 internal sealed class LiveSet<T> where T : class
