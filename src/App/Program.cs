@@ -80,7 +80,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 // Held to the end of the process, and with it the folder's lock.
 using var heldDataFolder = dataFolder;
 var game = new GameSetup(runtime, new GameSetupOptions { DataFolder = dataFolder });
-runtime.Scenes.RegisterNamed(Yumbolo.Engine.Desktop.Demo.RenderingDemoScene.SceneName, new Yumbolo.Engine.Desktop.Demo.RenderingDemoScene());
+runtime.Scenes.RegisterNamed(Yumbolo.Engine.Desktop.Demo.RenderingDemoScene.SceneName, new Yumbolo.Engine.Desktop.Demo.RenderingDemoScene(runtime.Sprites));
 if (options.DebugPanel) runtime.DebugPanel.Open();
 
 if (options.ListScenes)

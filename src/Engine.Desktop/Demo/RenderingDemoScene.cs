@@ -29,11 +29,13 @@ public sealed class RenderingDemoScene : ISceneBuilder
         { 0, 2, 3, 3, 5 },
     };
 
+    /// <summary>Registers the demo's art once, when the scene is offered; each build only reads it.</summary>
+    public RenderingDemoScene(SpriteLibrary sprites) => DemoArt.Register(sprites);
+
     public string Name => SceneName;
 
     public void Build(Scene scene)
     {
-        DemoArt.Register(scene.Runtime.Sprites);
         var camera = BuildCamera(scene);
         BuildBackdrop(scene);
         var cells = BuildBoard(scene);
