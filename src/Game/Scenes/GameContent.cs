@@ -24,7 +24,7 @@ public sealed class GameContent
         RegisterArt(runtime);
         GameSounds.Register(runtime.Clips);
         Items = new ItemTemplates(runtime);
-        CellTemplate = BoardSceneParts.MakeCellTemplate(runtime);
+        CellTemplate = BoardCellTemplate.Make(runtime);
         ResourceKinds = Scenes.ResourceKinds.Create();
         Levels = levels(Items);
         TutorialSteps = new TutorialCheckpoints();
