@@ -10,15 +10,18 @@ namespace Yumbolo.Game.Scenes;
 /// <summary>The dormant cell that boards clone, with its border and its drop and destroy bursts; <see cref="GameContent"/> makes it once per runtime.</summary>
 internal static class BoardCellTemplate
 {
+    /// <summary>A cell's side in world units; the board spaces its cells by it.</summary>
+    public const float Width = 2f;
+
     public static Square Make(Runtime runtime)
     {
         var obj = runtime.CreateTemplate("Square");
         obj.Layer = PhysicsLayers.Square;
-        obj.AddComponent<BoxCollider>().Size = new Vector2(BoardSceneParts.SquareWidth);
+        obj.AddComponent<BoxCollider>().Size = new Vector2(Width);
         var square = obj.AddComponent<Square>();
 
         var visual = runtime.CreateObject("Border", obj).AddComponent<SpriteRenderer>();
-        visual.Size = new Vector2(BoardSceneParts.SquareWidth);
+        visual.Size = new Vector2(Width);
         square.spriteRenderer = visual;
 
         square.itemDropParticle = AddBurst(runtime, obj, "Drop Particles", count: 8, speed: (1.2f, 3f), size: 0.18f, lifetime: 0.35f);

@@ -19,7 +19,6 @@ public static class BoardSceneParts
     /// character: at 12 the wallet lay over the top row of an eight-row board.
     /// </summary>
     public const float CameraSize = 13f;
-    public const float SquareWidth = 2f;
     public const float TreesY = -6.5f;
 
     public static Camera AddCamera(Scene scene)
@@ -63,7 +62,7 @@ public static class BoardSceneParts
     {
         var runtime = scene.Runtime;
         var board = scene.CreateObject("FieldBoard").AddComponent<FieldBoard>();
-        board.SquareWidth = SquareWidth;
+        board.SquareWidth = BoardCellTemplate.Width;
         board.squareTemplate = content.CellTemplate;
         board.squareSprites = BoardArt.CellSprites();
         board.squareSpritesAlternate = BoardArt.CellAlternateSprites();
