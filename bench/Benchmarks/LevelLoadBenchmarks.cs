@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Yumbolo.Engine.Hosting;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
 
 namespace Yumbolo.Benchmarks;
 

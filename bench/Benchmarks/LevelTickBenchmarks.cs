@@ -2,7 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tandrel;
 using Yumbolo.Engine.Hosting;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
+using Yumbolo.Game.Content;
 
 namespace Yumbolo.Benchmarks;
 

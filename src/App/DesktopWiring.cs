@@ -5,7 +5,7 @@ using Yumbolo.Engine.Desktop.Tools;
 using Yumbolo.Engine.Desktop.Video;
 using Yumbolo.Engine.Desktop.Video.Splash;
 using Yumbolo.Engine.Devices;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
 
 namespace Yumbolo.App;
 

@@ -5,7 +5,7 @@ using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Maths;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Engine.Timing;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
 
 var options = CommandLine.Parse(args, out var error);
 if (options == null)

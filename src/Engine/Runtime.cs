@@ -8,11 +8,13 @@ using Yumbolo.Engine.Maths;
 using Yumbolo.Engine.Physics;
 using Yumbolo.Engine.Reactive;
 using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Sprites;
 using Yumbolo.Engine.Resources;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Timing;
 using Yumbolo.Engine.Tweens;
 using Yumbolo.Engine.UI;
+using Yumbolo.Engine.UI.Views;
 
 namespace Yumbolo.Engine;
 

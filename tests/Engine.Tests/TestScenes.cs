@@ -1,4 +1,3 @@
-using Yumbolo.Engine;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Scenes;
 

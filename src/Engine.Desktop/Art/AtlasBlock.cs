@@ -1,4 +1,4 @@
-using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Sprites;
 
 namespace Yumbolo.Engine.Desktop.Art;
 

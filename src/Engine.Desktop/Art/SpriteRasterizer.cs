@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Sprites;
 
 namespace Yumbolo.Engine.Desktop.Art;
 

@@ -1,6 +1,6 @@
 using System.Buffers;
 using Raylib_cs;
-using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Sprites;
 
 namespace Yumbolo.Engine.Desktop.Art;
 

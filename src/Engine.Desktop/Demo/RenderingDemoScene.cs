@@ -1,7 +1,10 @@
 using System.Numerics;
 using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Particles;
+using Yumbolo.Engine.Rendering.Sprites;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
+using Yumbolo.Engine.UI.Views;
 
 namespace Yumbolo.Engine.Desktop.Demo;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yumbolo.Engine.Desktop.Text;
 using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Sprites;
 using Yumbolo.Engine.UI;
 
 namespace Yumbolo.Engine.Desktop.Drawing;

@@ -1,5 +1,5 @@
 using Yumbolo.Engine.Desktop.Art;
-using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Sprites;
 using Yumbolo.Engine.UI;
 
 namespace Yumbolo.Engine.Desktop.Drawing;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Yumbolo.Engine.Desktop.Art;
 using Yumbolo.Engine.Desktop.Text;
 using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Particles;
+using Yumbolo.Engine.Rendering.Sprites;
 using Yumbolo.Engine.Scenes;
 using Raylib = Raylib_cs.Raylib;
 

@@ -1,3 +1,4 @@
+
 namespace Yumbolo.Engine.Rendering;
 
 /// <summary>Which part of the frame something is drawn in.</summary>

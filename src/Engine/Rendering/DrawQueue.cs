@@ -1,3 +1,4 @@
+
 namespace Yumbolo.Engine.Rendering;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Sprites;
 
 namespace Yumbolo.Engine;
 

@@ -1,3 +1,4 @@
+
 namespace Yumbolo.Engine.Rendering;
 
 /// <summary>The fixed sorting layers, back to front.</summary>

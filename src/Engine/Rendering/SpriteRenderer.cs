@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yumbolo.Engine.Rendering.Sprites;
 
 namespace Yumbolo.Engine.Rendering;
 

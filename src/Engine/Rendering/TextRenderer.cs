@@ -1,3 +1,4 @@
+
 namespace Yumbolo.Engine.Rendering;
 
 public enum TextAlignment { Left, Center, Right }

@@ -1,3 +1,4 @@
+
 namespace Yumbolo.Engine.UI;
 
 public enum ImageFill

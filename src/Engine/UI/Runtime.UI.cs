@@ -1,4 +1,5 @@
 using Yumbolo.Engine.UI;
+using Yumbolo.Engine.UI.Views;
 
 namespace Yumbolo.Engine;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yumbolo.Engine.Scenes;
+using Yumbolo.Engine.UI.Views;
 
 namespace Yumbolo.Engine.UI;
 

@@ -1,4 +1,3 @@
-using Yumbolo.Engine;
 using Yumbolo.Engine.Events;
 
 namespace Yumbolo.Engine.UI;

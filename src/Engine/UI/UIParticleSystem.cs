@@ -1,5 +1,6 @@
 using System.Numerics;
 using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Particles;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Timing;
 

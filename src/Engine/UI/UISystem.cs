@@ -1,3 +1,4 @@
+
 namespace Yumbolo.Engine.UI;
 
 /// <summary>Per-runtime interface state: the live event systems, first one current.</summary>

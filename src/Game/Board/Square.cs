@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaro._Yumbolo.Scripts;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Particles;
 using Yumbolo.Engine.Scenes;
 
 namespace Tandrel;

@@ -6,7 +6,7 @@ using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Engine.Timing;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
 
 namespace Tandrel;
 

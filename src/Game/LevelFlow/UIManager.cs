@@ -3,6 +3,7 @@ using Tessaro;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
+using Yumbolo.Engine.UI.Views;
 
 namespace Tandrel;
 

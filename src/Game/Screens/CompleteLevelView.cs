@@ -1,5 +1,4 @@
 using R3;
-using Tessaro;
 using Tessaro.Player;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tessaro;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Tandrel;
-using Tessaro;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;

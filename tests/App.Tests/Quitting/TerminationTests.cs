@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Yumbolo.App.Tests.Support;
 using Yumbolo.Engine.Storage;
-using Yumbolo.Game.Scenes;
-using Yumbolo.Game.Scenes.Previews;
+using Yumbolo.Game.Composition;
+using Yumbolo.Game.Content;
+using Yumbolo.Game.Showcase.Previews;
 
 namespace Yumbolo.App.Tests.Quitting;
 

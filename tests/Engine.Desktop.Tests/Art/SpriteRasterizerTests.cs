@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yumbolo.Engine.Desktop.Art;
 using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Sprites;
 
 namespace Yumbolo.Engine.Desktop.Tests.Art;
 

@@ -3,7 +3,7 @@ using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Scenes;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Audio;
 
 public class AudioTests
 {

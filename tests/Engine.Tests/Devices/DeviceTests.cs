@@ -1,7 +1,7 @@
 using Yumbolo.Engine.Devices;
 using Yumbolo.Engine.Diagnostics;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Devices;
 
 public class DeviceTests
 {

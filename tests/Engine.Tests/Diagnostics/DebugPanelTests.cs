@@ -3,7 +3,7 @@ using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Input;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Diagnostics;
 
 public class DebugPanelTests
 {

@@ -1,7 +1,7 @@
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Input;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Diagnostics;
 
 public class LogTailTests
 {

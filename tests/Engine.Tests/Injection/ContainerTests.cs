@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
@@ -106,7 +107,7 @@ public sealed class ContainerTests
         explicitly.BindSingle<ILogger, LogB>();
         explicitly.BindSingle<ILogger, LogA>();
         Assert.IsType<LogB>(explicitly.Resolve<ILogger>());
-        var error = Assert.Single(host.LogSink.At(Diagnostics.LogLevel.Error));
+        var error = Assert.Single(host.LogSink.At(LogLevel.Error));
         Assert.Contains("ILogger is bound twice in context 'test'", error.Message);
     }
 

@@ -3,7 +3,7 @@ using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Input;
 
 // Flat namespace: a sub-namespace named like an engine folder would shadow it in other tests.
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Input;
 
 public class InputTests
 {

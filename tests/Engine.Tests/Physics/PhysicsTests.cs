@@ -3,7 +3,7 @@ using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Physics;
 using Yumbolo.Engine.Scenes;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Physics;
 
 public class PhysicsTests
 {

@@ -6,7 +6,7 @@ using Yumbolo.Engine.Physics;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Video;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Physics;
 
 public class SteadyStateTests
 {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.UI;
 
@@ -70,6 +71,6 @@ public class DrawOrderTests
 
         Assert.Equal([shown], list.Cast<object>());
         Assert.Equal(SortingLayers.Default, shown.SortingLayerName);
-        Assert.True(scene.Host.LogSink.Contains(Diagnostics.LogLevel.Error, "Nowhere"));
+        Assert.True(scene.Host.LogSink.Contains(LogLevel.Error, "Nowhere"));
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Particles;
 using Yumbolo.Engine.UI;
 
 namespace Yumbolo.Engine.Tests.Rendering;
@@ -102,7 +104,7 @@ public class RendererTests
         Assert.False(animator.GetBool("missing"));
         Assert.True(animator.ConsumeTrigger("jump"));
         Assert.False(animator.ConsumeTrigger("jump"));
-        Assert.True(scene.Host.LogSink.Contains(Diagnostics.LogLevel.Warning, "'speed' is a Float"));
+        Assert.True(scene.Host.LogSink.Contains(LogLevel.Warning, "'speed' is a Float"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Scenes;
 
@@ -119,7 +120,7 @@ public class LifecycleTests
         host.Runtime.CreateObject("good").AddComponent(new Recorder { Trace = trace, Label = "good" });
         host.Step();
         Assert.Contains("good.frame", trace);
-        Assert.True(host.LogSink.Contains(Diagnostics.LogLevel.Error, "boom"));
+        Assert.True(host.LogSink.Contains(LogLevel.Error, "boom"));
     }
 
     private sealed class Spawner : Component

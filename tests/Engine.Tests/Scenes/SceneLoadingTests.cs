@@ -1,3 +1,4 @@
+using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Scenes;
 
@@ -77,7 +78,7 @@ public class SceneLoadingTests
         var op = host.Runtime.Scenes.LoadAsync(42);
         host.Step();
         Assert.False(op.IsDone);
-        Assert.True(host.LogSink.Contains(Diagnostics.LogLevel.Error, "42"));
+        Assert.True(host.LogSink.Contains(LogLevel.Error, "42"));
         Assert.Equal("test", host.Runtime.Scenes.ActiveScene!.Name);
     }
 

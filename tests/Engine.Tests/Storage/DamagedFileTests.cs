@@ -3,7 +3,7 @@ using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Tests.Shared;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Storage;
 
 /// <summary>
 /// Preferences and the key-value save file meeting damaged files: one error naming the file, the cause

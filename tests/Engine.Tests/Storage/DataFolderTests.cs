@@ -1,7 +1,7 @@
 using Yumbolo.Engine.Storage;
 using Yumbolo.Tests.Shared;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Storage;
 
 public class DataFolderTests
 {

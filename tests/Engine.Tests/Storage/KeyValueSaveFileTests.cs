@@ -2,7 +2,7 @@ using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Tests.Shared;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Storage;
 
 public class KeyValueSaveFileTests
 {

@@ -5,7 +5,7 @@ using Yumbolo.Engine.Storage;
 using Yumbolo.StorageChurn;
 using Yumbolo.Tests.Shared;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Storage;
 
 /// <summary>
 /// A child process writes preferences and the save file in a loop and is killed (SIGKILL) at random

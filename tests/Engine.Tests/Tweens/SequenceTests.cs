@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Tweens;
 
 namespace Yumbolo.Engine.Tests.Tweens;
@@ -56,7 +57,7 @@ public class SequenceTests
 
         world.Tweens.Sequence().Append(playing);
 
-        Assert.True(world.Host.LogSink.Contains(Diagnostics.LogLevel.Error, "sequence"));
+        Assert.True(world.Host.LogSink.Contains(LogLevel.Error, "sequence"));
         Assert.True(playing.IsPlaying);
     }
 }

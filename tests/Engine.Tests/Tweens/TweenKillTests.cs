@@ -1,5 +1,4 @@
 using System.Numerics;
-using Yumbolo.Engine.Tweens;
 
 namespace Yumbolo.Engine.Tests.Tweens;
 

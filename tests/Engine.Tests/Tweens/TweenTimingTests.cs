@@ -1,4 +1,5 @@
 using System.Numerics;
+using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Tweens;
 
 namespace Yumbolo.Engine.Tests.Tweens;
@@ -214,6 +215,6 @@ public class TweenTimingTests
         world.Step();
 
         Assert.Equal(1, after);
-        Assert.True(world.Host.LogSink.Contains(Diagnostics.LogLevel.Error, "boom"));
+        Assert.True(world.Host.LogSink.Contains(LogLevel.Error, "boom"));
     }
 }

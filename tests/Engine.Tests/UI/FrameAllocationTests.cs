@@ -1,7 +1,9 @@
 using System.Numerics;
 using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Particles;
 using Yumbolo.Engine.Tests.Rendering;
 using Yumbolo.Engine.UI;
+using Yumbolo.Engine.UI.Views;
 
 namespace Yumbolo.Engine.Tests.UI;
 

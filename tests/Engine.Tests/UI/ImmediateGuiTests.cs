@@ -1,3 +1,4 @@
+using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
@@ -48,6 +49,6 @@ public class ImmediateGuiTests
         host.Step();
 
         Assert.Single(host.Runtime.ImmediateGui.Boxes);
-        Assert.True(host.LogSink.Contains(Diagnostics.LogLevel.Error, "broken"));
+        Assert.True(host.LogSink.Contains(LogLevel.Error, "broken"));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Yumbolo.Engine.Tests.Rendering;
 using Yumbolo.Engine.UI;
+using Yumbolo.Engine.UI.Views;
 
 namespace Yumbolo.Engine.Tests.UI;
 

@@ -2,7 +2,7 @@ using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Video;
 
-namespace Yumbolo.Engine.Tests;
+namespace Yumbolo.Engine.Tests.Video;
 
 public class VideoPlayerTests
 {

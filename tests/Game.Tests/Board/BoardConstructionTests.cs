@@ -42,12 +42,12 @@ public class BoardConstructionTests
         var lines = Enumerable.Repeat(new string('.', cols), rows).ToArray();
         scene.Load(scene.Draw(lines));
 
-        Assert.Equal(Yumbolo.Game.Scenes.BoardSceneParts.CameraSize * k, scene.Host.Runtime.MainCamera!.OrthographicSize, 4);
+        Assert.Equal(Yumbolo.Game.Composition.BoardSceneParts.CameraSize * k, scene.Host.Runtime.MainCamera!.OrthographicSize, 4);
         var backdropParent = scene.Board.BGHolder!.Owner.Parent!;
         Assert.Equal(new Vector3(k), backdropParent.Transform.LocalScale);
         float h = 2f * cols * 0.5f;
-        Assert.Equal(new Vector3(-1.5f - h, Yumbolo.Game.Scenes.BoardSceneParts.TreesY, 0f), scene.Board.LeftTrees!.Transform.Position);
-        Assert.Equal(new Vector3(h + 1.5f, Yumbolo.Game.Scenes.BoardSceneParts.TreesY, 0f), scene.Board.RightTrees!.Transform.Position);
+        Assert.Equal(new Vector3(-1.5f - h, Yumbolo.Game.Composition.BoardSceneParts.TreesY, 0f), scene.Board.LeftTrees!.Transform.Position);
+        Assert.Equal(new Vector3(h + 1.5f, Yumbolo.Game.Composition.BoardSceneParts.TreesY, 0f), scene.Board.RightTrees!.Transform.Position);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class BoardConstructionTests
     {
         using var scene = new BoardScene(previewLevel: s => s.Draw(Enumerable.Repeat(new string('.', 10), 8).ToArray()));
 
-        Assert.Equal(2f * Yumbolo.Game.Scenes.BoardSceneParts.CameraSize, scene.Host.Runtime.MainCamera!.OrthographicSize, 4);
+        Assert.Equal(2f * Yumbolo.Game.Composition.BoardSceneParts.CameraSize, scene.Host.Runtime.MainCamera!.OrthographicSize, 4);
         Assert.All(scene.Board.SquaresArray, s => Assert.True(s!.HasItem));
     }
 

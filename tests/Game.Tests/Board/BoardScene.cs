@@ -8,9 +8,9 @@ using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Storage;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
+using Yumbolo.Game.Content;
 using Yumbolo.Game.Tests.Harness;
-using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Board;
 

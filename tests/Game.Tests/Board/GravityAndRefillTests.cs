@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tandrel;
 using Yumbolo.Engine.Devices;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Rendering;

@@ -4,7 +4,7 @@ using Tessaro;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Rendering;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Content;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Board;

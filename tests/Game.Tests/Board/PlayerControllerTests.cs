@@ -1,6 +1,5 @@
 using System.Numerics;
-using Tandrel;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
 
 namespace Yumbolo.Game.Tests.Board;
 

@@ -1,7 +1,7 @@
 using Tessaro.UI;
 using Yumbolo.Engine.Devices;
-using Yumbolo.Game.Scenes.Samples;
-using Yumbolo.Game.Tests.Samples;
+using Yumbolo.Game.Showcase.Samples;
+using Yumbolo.Game.Tests.Showcase.Samples;
 
 namespace Yumbolo.Game.Tests.Demos;
 

@@ -3,7 +3,7 @@ using TessaroZiro.Demo;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Storage;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
 using Yumbolo.Game.Tests.Economy;
 using Yumbolo.Game.Tests.Support;
 using Yumbolo.Tests.Shared;

@@ -4,9 +4,10 @@ using Tessaro.DynamicPool;
 using Tessaro.UI;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Rendering;
-using Yumbolo.Engine.UI;
-using Yumbolo.Game.Scenes.Samples;
-using Yumbolo.Game.Tests.Samples;
+using Yumbolo.Engine.UI.Views;
+using Yumbolo.Game.Content.Art;
+using Yumbolo.Game.Showcase.Samples;
+using Yumbolo.Game.Tests.Showcase.Samples;
 
 namespace Yumbolo.Game.Tests.Demos;
 

@@ -1,5 +1,5 @@
 using Tessaro.Save.Demo;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Economy;

@@ -137,7 +137,7 @@ public class UIUtilsTests
 
         s.Dispose();
 
-        Assert.Contains("\"resourceValue\":34", s.Saves.Values[Yumbolo.Game.Scenes.EconomySceneParts.WalletSaveKey]);
+        Assert.Contains("\"resourceValue\":34", s.Saves.Values[Yumbolo.Game.Composition.EconomySceneParts.WalletSaveKey]);
     }
 
     [Theory]

@@ -3,7 +3,8 @@ using Tessaro.Player;
 using Tessaro.UI;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Storage;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
+using Yumbolo.Game.Content;
 using Yumbolo.Game.Tests.Support;
 using Yumbolo.Tests.Shared;
 

@@ -7,8 +7,7 @@ using Yumbolo.Engine.Reactive;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Storage;
 using Yumbolo.Engine.Video;
-using Yumbolo.Game.Scenes;
-using Yumbolo.Game.Tests.Support;
+using Yumbolo.Game.Composition;
 using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Framework;

@@ -1,6 +1,4 @@
-using Tandrel;
-using Tessaro;
-using Yumbolo.Game.Scenes.Previews;
+using Yumbolo.Game.Showcase.Previews;
 
 namespace Yumbolo.Game.Tests.Harness;
 

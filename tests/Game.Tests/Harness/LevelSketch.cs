@@ -1,5 +1,5 @@
 using Tandrel;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Content;
 
 namespace Yumbolo.Game.Tests.Harness;
 

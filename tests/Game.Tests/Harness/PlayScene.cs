@@ -1,13 +1,12 @@
 using Tandrel;
-using Tessaro;
 using Yumbolo.Engine.Devices;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Storage;
-using Yumbolo.Game.Scenes;
-using Yumbolo.Game.Scenes.Sound;
-using Yumbolo.Game.Tests.Support;
+using Yumbolo.Game.Composition;
+using Yumbolo.Game.Content;
+using Yumbolo.Game.Content.Sound;
 using GameManager = Tandrel.GameManager;
 
 namespace Yumbolo.Game.Tests.Harness;

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Tandrel;
 using Tessaro._Yumbolo.Scripts;
 using Yumbolo.Engine.Scenes;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Content;
 using static Yumbolo.Game.Tests.LevelFlow.LevelFlowScene;
 
 namespace Yumbolo.Game.Tests.LevelFlow;

@@ -1,6 +1,6 @@
 using Tandrel;
 using Yumbolo.Engine.Hosting;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
 using Yumbolo.Game.Tests.Harness;
 using Yumbolo.Game.Tests.Support;
 

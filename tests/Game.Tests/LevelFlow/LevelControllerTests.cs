@@ -2,7 +2,7 @@ using Tandrel;
 using Tessaro;
 using Tessaro._Yumbolo.Scripts;
 using Yumbolo.Engine.Diagnostics;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Content;
 using Yumbolo.Game.Tests.Support;
 using static Yumbolo.Game.Tests.LevelFlow.LevelFlowScene;
 

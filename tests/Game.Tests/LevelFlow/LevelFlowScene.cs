@@ -5,9 +5,9 @@ using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Storage;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
+using Yumbolo.Game.Content;
 using Yumbolo.Game.Tests.Harness;
-using Yumbolo.Game.Tests.Support;
 using GameManager = Tandrel.GameManager;
 
 namespace Yumbolo.Game.Tests.LevelFlow;

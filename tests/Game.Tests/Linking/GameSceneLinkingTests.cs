@@ -1,7 +1,6 @@
 using Tandrel;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
 using Yumbolo.Game.Tests.Harness;
-using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Linking;
 

@@ -3,8 +3,8 @@ using Quorvane.Ziro.Utils;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
-using Yumbolo.Game.Scenes.Samples;
-using Yumbolo.Game.Tests.Support;
+using Yumbolo.Game.Showcase.Samples;
+using Yumbolo.Game.Tests.Showcase.Samples;
 using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Samples;

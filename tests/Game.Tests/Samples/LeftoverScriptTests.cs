@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tandrel;
 using Yumbolo.Engine.Diagnostics;
-using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Physics;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;

@@ -3,7 +3,6 @@ using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Reactive;
 using Yumbolo.Engine.Scenes;
-using Yumbolo.Game.Tests.Support;
 using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Samples;

@@ -1,8 +1,9 @@
 using Tessaro._Yumbolo.Scripts;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.UI;
+using Yumbolo.Engine.UI.Views;
 using Yumbolo.Game.Tests.Support;
-using Yumbolo.Game.Tests.Tutorial;
+using Yumbolo.Game.Tests.TutorialAndFeedback.Tutorial;
 using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.Game.Tests.Screens;

@@ -6,7 +6,7 @@ using Yumbolo.Engine.Devices;
 using Yumbolo.Engine.Diagnostics;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Content;
 using Yumbolo.Game.Tests.Harness;
 
 namespace Yumbolo.Game.Tests.Screens;
@@ -66,7 +66,7 @@ public class LevelFlowScreenTests
 
         Assert.True(screens.WinView.IsVisible);
         Assert.Equal("LEVEL 1", screens.Win.levelText!.Text);   // the won level's number
-        Assert.Equal(Yumbolo.Game.Scenes.Art.EconomyArt.Coin, screens.Win.resourceImage!.Sprite);
+        Assert.Equal(Yumbolo.Game.Content.Art.EconomyArt.Coin, screens.Win.resourceImage!.Sprite);
         play.Host.RunSeconds(0.5);
         Assert.InRange(int.Parse(screens.Win.scoreText!.Text), 1, 24);
         Assert.False(screens.Win.nextButton!.Owner.ActiveSelf);

@@ -1,6 +1,6 @@
 using Tandrel;
 using Tessaro;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Content;
 using Yumbolo.Game.Tests.Harness;
 
 namespace Yumbolo.Game.Tests.Screens;

@@ -3,10 +3,10 @@ using Tessaro.UI;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.UI;
-using Yumbolo.Game.Scenes;
-using Yumbolo.Game.Scenes.Looks;
+using Yumbolo.Game.Content;
+using Yumbolo.Game.Looks;
+using Yumbolo.Game.Tests.Content;
 using Yumbolo.Game.Tests.Harness;
-using Yumbolo.Game.Tests.Levels;
 using Yumbolo.Game.Tests.Support;
 using Yumbolo.Tests.Shared;
 

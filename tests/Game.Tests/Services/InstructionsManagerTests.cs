@@ -1,6 +1,7 @@
 using Tessaro;
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.UI;
+using Yumbolo.Engine.UI.Views;
 using Yumbolo.Game.Tests.Support;
 
 namespace Yumbolo.Game.Tests.Services;

@@ -1,6 +1,6 @@
 using Yumbolo.Engine.Hosting;
 using Yumbolo.Engine.Storage;
-using Yumbolo.Game.Scenes;
+using Yumbolo.Game.Composition;
 
 namespace Yumbolo.Game.Tests.Support;
 

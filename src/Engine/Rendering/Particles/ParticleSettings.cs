@@ -1,4 +1,5 @@
-namespace Yumbolo.Engine.Rendering;
+
+namespace Yumbolo.Engine.Rendering.Particles;
 
 /// <summary>
 /// How a particle system emits and moves its particles. A system owns one instance; code may keep the

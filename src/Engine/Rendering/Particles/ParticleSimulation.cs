@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Yumbolo.Engine.Rendering;
+namespace Yumbolo.Engine.Rendering.Particles;
 
 /// <summary>One particle as the drawing reads it.</summary>
 public struct Particle

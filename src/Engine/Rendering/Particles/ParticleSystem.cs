@@ -2,7 +2,7 @@ using System.Numerics;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Timing;
 
-namespace Yumbolo.Engine.Rendering;
+namespace Yumbolo.Engine.Rendering.Particles;
 
 /// <summary>
 /// A world particle emitter: bursts and a rate over each cycle, simulated in world space (particles stay

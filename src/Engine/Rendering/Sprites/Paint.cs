@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Yumbolo.Engine.Rendering;
+namespace Yumbolo.Engine.Rendering.Sprites;
 
 public enum PaintKind { Solid, Linear, Radial }
 

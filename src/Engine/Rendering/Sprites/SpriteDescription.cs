@@ -1,4 +1,5 @@
-namespace Yumbolo.Engine.Rendering;
+
+namespace Yumbolo.Engine.Rendering.Sprites;
 
 /// <summary>
 /// A named sprite made of shapes, painted in order (later shapes on top). Design space: y from 0 (top)

@@ -1,6 +1,6 @@
 using Yumbolo.Engine.Diagnostics;
 
-namespace Yumbolo.Engine.Rendering;
+namespace Yumbolo.Engine.Rendering.Sprites;
 
 /// <summary>Sprite descriptions by name, for one runtime. Registering a name again replaces it.</summary>
 public sealed class SpriteLibrary

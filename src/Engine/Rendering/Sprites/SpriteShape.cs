@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Yumbolo.Engine.Rendering;
+namespace Yumbolo.Engine.Rendering.Sprites;
 
 /// <summary>
 /// One shape of a sprite in design space (y from 0 at the top to 1 at the bottom, x from 0 to the sprite's

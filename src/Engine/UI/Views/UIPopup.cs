@@ -1,6 +1,6 @@
 using Yumbolo.Engine.Scenes;
 
-namespace Yumbolo.Engine.UI;
+namespace Yumbolo.Engine.UI.Views;
 
 /// <summary>
 /// A popup: a view with ordered slots for texts, sprites and buttons. Its content comes in as ordered lists;

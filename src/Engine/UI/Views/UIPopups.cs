@@ -1,4 +1,4 @@
-namespace Yumbolo.Engine.UI;
+namespace Yumbolo.Engine.UI.Views;
 
 /// <summary>
 /// Popups by registered name (name → factory giving a new popup or none) and named queues that show one

@@ -1,4 +1,4 @@
-namespace Yumbolo.Engine.UI;
+namespace Yumbolo.Engine.UI.Views;
 
 /// <summary>A (category, name) pair that names one stream.</summary>
 public readonly record struct UIStreamKey(string Category, string Name);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Yumbolo.Engine.Scenes;
 
-namespace Yumbolo.Engine.UI;
+namespace Yumbolo.Engine.UI.Views;
 
 public enum ViewState { Hidden, Showing, Visible, Hiding }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Yumbolo.Engine.UI;
+namespace Yumbolo.Engine.UI.Views;
 
 [Flags]
 public enum ViewEffects

@@ -1,5 +1,6 @@
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
+using Yumbolo.Engine.UI.Views;
 
 namespace Tessaro.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Yumbolo.Engine.Physics;
 using Yumbolo.Engine.Scenes;
-using Yumbolo.Game.Samples;
+using Yumbolo.Game.Samples.Leftovers;
 
 /// <summary>
 /// A camera follower for the platform character: at each physics step it eases toward the player once the

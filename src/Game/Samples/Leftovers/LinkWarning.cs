@@ -1,6 +1,6 @@
 using Yumbolo.Engine.Scenes;
 
-namespace Yumbolo.Game.Samples;
+namespace Yumbolo.Game.Samples.Leftovers;
 
 /// <summary>
 /// Checks a designer link before a step uses it. A missing link is reported once per link and component,

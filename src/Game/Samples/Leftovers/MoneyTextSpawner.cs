@@ -4,7 +4,7 @@ using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.Tweens;
-using Yumbolo.Game.Samples;
+using Yumbolo.Game.Samples.Leftovers;
 
 namespace Tandrel;
 

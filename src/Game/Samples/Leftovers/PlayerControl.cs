@@ -3,7 +3,7 @@ using Yumbolo.Engine.Physics;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
 using Yumbolo.Engine.UI;
-using Yumbolo.Game.Samples;
+using Yumbolo.Game.Samples.Leftovers;
 
 /// <summary>
 /// A 2D platform character: runs on "Horizontal", jumps on "Jump" while its ground check

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Yumbolo.Engine.Rendering;
 using Yumbolo.Engine.Scenes;
-using Yumbolo.Game.Samples;
+using Yumbolo.Game.Samples.Leftovers;
 
 #pragma warning disable CS8981, IDE1006 // scenes name this component in lower case
 /// <summary>A camera follower: eases the camera on its object so that a point just above the target sits in the middle of the view.</summary>

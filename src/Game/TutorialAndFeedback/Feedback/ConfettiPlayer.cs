@@ -1,5 +1,5 @@
 using Yumbolo.Engine.Injection;
-using Yumbolo.Engine.Rendering;
+using Yumbolo.Engine.Rendering.Particles;
 using Yumbolo.Engine.Scenes;
 
 namespace Tessaro._Yumbolo.Scripts;

@@ -1,7 +1,7 @@
 using Tandrel;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
-using Yumbolo.Engine.UI;
+using Yumbolo.Engine.UI.Views;
 
 namespace Tessaro._Yumbolo.Scripts;
 

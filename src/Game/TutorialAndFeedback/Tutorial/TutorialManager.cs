@@ -3,7 +3,7 @@ using Tandrel;
 using Velmora.Checkpoint;
 using Yumbolo.Engine.Injection;
 using Yumbolo.Engine.Scenes;
-using Yumbolo.Engine.UI;
+using Yumbolo.Engine.UI.Views;
 
 namespace Tessaro._Yumbolo.Scripts;
 
