@@ -42,7 +42,7 @@ public sealed class FinalScoreUI : Component
     private int _finalCurrentScore;
     private int _entityScore;
     private int _currentScore;
-#pragma warning disable CS0414
+#pragma warning disable CS0414 // injected though unread, like the level store above
     [Inject] private SignalBus _signalBus = null!;
 #pragma warning restore CS0414
     [Inject] private HapticManager _hapticManager = null!;
