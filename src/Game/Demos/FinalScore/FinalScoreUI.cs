@@ -35,7 +35,7 @@ public sealed class FinalScoreUI : Component
     public Transform? currencyTransform;
     public Transform? finalCurrencyTransform;
     public Transform? currencyTemplate;
-#pragma warning disable CS0169 // the panel grows open where it stands, so no start position is kept
+#pragma warning disable CS0169 // never set: the panel grows open where it stands, so it needs no start position
     private Vector3 _startPosition;
 #pragma warning restore CS0169
     private int _finalEntityScore;
