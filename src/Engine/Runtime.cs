@@ -36,6 +36,7 @@ public sealed partial class Runtime
     private readonly Dictionary<Type, object> _services = new();
     private long _sequence;
     private bool _quit;
+    private CloneMap? _spareCloneMap;
 
     public Runtime(Clock? clock = null, Log? log = null, RandomSource? random = null)
     {
@@ -204,8 +205,11 @@ public sealed partial class Runtime
         if (original.IsDestroyed) throw new InvalidOperationException($"Cannot clone destroyed object '{original.Name}'.");
         var scene = parent?.Scene ?? Scenes.ActiveScene;
         if (scene == null && parent == null) throw new InvalidOperationException("No scene is loaded to clone into.");
-        var map = new CloneMap();
+        // One map serves clone after clone; a clone made while another is being copied takes a fresh one.
+        var map = _spareCloneMap ?? new CloneMap();
+        _spareCloneMap = null;
         var copy = Cloner.CloneTree(original, this, parent == null ? scene : parent.Scene, map);
+        if (map.Reset()) _spareCloneMap = map;
         if (parent != null) parent.AddChildUnsafe(copy);
         else scene!.AddRoot(copy);
         if (worldPosition.HasValue) copy.Transform.Position = worldPosition.Value;

@@ -11,6 +11,17 @@ public sealed class CloneMap
 
     internal void Add(object original, object copy) => _map[original] = copy;
 
+    /// <summary>Empties the map for the next clone; false when it grew too large to be worth keeping.</summary>
+    internal bool Reset()
+    {
+        // Clearing costs the map's whole capacity, so a map left by a huge tree is dropped instead.
+        bool keep = _map.Count <= ReusableEntries;
+        _map.Clear();
+        return keep;
+    }
+
+    private const int ReusableEntries = 256;
+
     /// <summary>The copy of an object or component inside the cloned tree, or the original when outside it.</summary>
     public T Remap<T>(T original) where T : class =>
         _map.TryGetValue(original, out var copy) ? (T)copy : original;
@@ -42,39 +53,48 @@ internal static class Cloner
 
     private static SceneObject CopyObjects(SceneObject original, Runtime runtime, Scene? scene, CloneMap map)
     {
+        var components = original.Components;
+        var children = original.Children;
         var copy = new SceneObject(runtime, original.Name, scene, dormant: false) { Layer = original.Layer };
+        copy.ReserveFor(components.Count, children.Count);
         copy.SetActiveSilently(original.ActiveSelf);
         copy.Transform.CopyLocalFrom(original.Transform);
         map.Add(original, copy);
         map.Add(original.Transform, copy.Transform);
-        foreach (var component in original.Components)
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed) continue;
             var clone = component.CloneUnattached();
             map.Add(component, clone);
             copy.AttachClone(clone);
         }
-        foreach (var child in original.Children)
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.IsDestroyed) continue;
-            var childCopy = CopyObjects(child, runtime, scene, map);
-            copy.AddChildUnsafe(childCopy);
+            copy.AddChildUnsafe(CopyObjects(child, runtime, scene, map));
         }
         return copy;
     }
 
     private static void FixComponents(SceneObject original, CloneMap map)
     {
-        foreach (var component in original.Components)
+        var components = original.Components;
+        var children = original.Children;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed) continue;
             var clone = map.Remap(component);
-            foreach (var plan in PlanFor(component.GetType())) Apply(plan, clone, map);
+            var plans = PlanFor(component.GetType());
+            for (int p = 0; p < plans.Length; p++) Apply(plans[p], clone, map);
         }
-        foreach (var child in original.Children)
-            if (!child.IsDestroyed) FixComponents(child, map);
-        foreach (var component in original.Components)
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) FixComponents(children[i], map);
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed) continue;
             map.Remap(component).OnCloned(map);
         }

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+
 namespace Yumbolo.Engine.Scenes;
 
 /// <summary>
@@ -166,13 +169,31 @@ internal sealed class Lifecycle
         return byOrder != 0 ? byOrder : existing.Sequence.CompareTo(sequence);
     }
 
+    /// <summary>
+    /// Sorts by execution order then creation. The keys are copied out and sorted beside the list, so a scene's
+    /// tens of thousands of components are compared in one array instead of through each component.
+    /// </summary>
     internal static void SortByOrder<T>(List<T> list) where T : Component?
     {
-        list.Sort(static (a, b) =>
+        int count = list.Count;
+        if (count < 2) return;
+        var keys = ArrayPool<OrderKey>.Shared.Rent(count);
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < count; i++) keys[i] = OrderKey.Of(items[i]);
+        // Every component has its own creation number, so no two keys tie and any sort gives the one order.
+        keys.AsSpan(0, count).Sort(items);
+        ArrayPool<OrderKey>.Shared.Return(keys);
+    }
+
+    private readonly record struct OrderKey(int Order, long Sequence) : IComparable<OrderKey>
+    {
+        // Holes sort last.
+        public static OrderKey Of(Component? c) => c == null ? new(int.MaxValue, long.MaxValue) : new(c.ExecutionOrder, c.Sequence);
+
+        public int CompareTo(OrderKey other)
         {
-            if (a == null || b == null) return a == null ? (b == null ? 0 : 1) : -1;
-            int byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
-        });
+            int byOrder = Order.CompareTo(other.Order);
+            return byOrder != 0 ? byOrder : Sequence.CompareTo(other.Sequence);
+        }
     }
 }

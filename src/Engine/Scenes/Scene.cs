@@ -37,10 +37,9 @@ public sealed class Scene
         return obj;
     }
 
-    internal void AddRoot(SceneObject obj)
-    {
-        if (!_roots.Contains(obj)) _roots.Add(obj);
-    }
+    // Every caller adds an object that is no root yet (fresh, or just taken off a parent or another scene),
+    // so a board's clones are not each checked against all roots before them.
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 

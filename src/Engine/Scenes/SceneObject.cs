@@ -122,6 +122,13 @@ public sealed class SceneObject
         component.RefreshLiveState();
     }
 
+    /// <summary>Sizes the lists for a clone, which knows how many components and children it will get.</summary>
+    internal void ReserveFor(int components, int children)
+    {
+        if (components > 0) _components.Capacity = components;
+        if (children > 0) _children.Capacity = children;
+    }
+
     internal void AttachClone(Component component)
     {
         component.AttachTo(this);

@@ -183,10 +183,12 @@ public sealed class SceneSystem
     /// <summary>Disables every component (reverse execution order) before destroying any object.</summary>
     internal void TearDown(Scene scene)
     {
-        var components = new List<Component>();
+        var components = _scratch;
+        components.Clear();
         scene.CollectComponents(components);
         Lifecycle.SortByOrder(components);
         for (int i = components.Count - 1; i >= 0; i--) components[i].ForceDisable();
+        components.Clear();
         foreach (var root in scene.RootObjects.ToArray())
         {
             _runtime.StopRoutinesUnder(root);

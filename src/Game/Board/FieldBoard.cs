@@ -128,20 +128,22 @@ public class FieldBoard : Component
             if (square != null && square.IsActivated) EvaluateSquareVisual(square);
         }
 
+        // The free cells in board order: active ones the level leaves empty.
         _freeList.Clear();
-        for (int i = 0; i < _squaresArray.Length; i++) _freeList.Add(i);
-
         for (int row = 0; row < _maxRows; row++)
             for (int col = 0; col < _maxCols; col++)
             {
                 int index = col + row * _maxCols;
                 var square = _squaresArray[index];
-                if (square == null || !square.IsActivated) { _freeList.Remove(index); continue; }
+                if (square == null || !square.IsActivated) continue;
                 var template = GridsMatch(levelData) ? levelData.Items![row, col] : null;
-                if (template == null) continue;
+                if (template == null)
+                {
+                    _freeList.Add(index);
+                    continue;
+                }
                 var item = Runtime.Instantiate(template);
                 PlaceWithFillDrop(square, item);
-                _freeList.Remove(index);
             }
 
         PlaceGoalItems(levelData);

@@ -90,6 +90,24 @@ public class RendererTests
     }
 
     [Fact]
+    public void A_copy_that_never_played_bursts_up_to_its_maximum_and_grows_when_the_maximum_does()
+    {
+        using var scene = new RenderScene();
+        var template = scene.Runtime.CreateTemplate("Burst").AddComponent<ParticleSystem>();
+        template.PlayOnActivation = false;
+        template.Settings.BurstCount = 30;
+        template.Settings.MaxParticles = 24;
+
+        var copy = scene.Runtime.Instantiate(template);
+        Assert.Equal(0, copy.ParticleCount);
+        copy.Play();
+        Assert.Equal(24, copy.ParticleCount);
+        copy.Settings.MaxParticles = 40;
+        copy.Play();
+        Assert.Equal(40, copy.ParticleCount);
+    }
+
+    [Fact]
     public void Animator_parameters_keep_their_kind_and_triggers_fire_once()
     {
         using var scene = new RenderScene();

@@ -49,6 +49,36 @@ public class CloneTests
         Assert.Equal(0, a.Woke);
     }
 
+    private sealed class Spawner : Component
+    {
+        public SceneObject? Template;
+        public SceneObject? Spawned;
+        protected internal override void OnCloned(CloneMap map) => Spawned = Runtime.Instantiate(Template!);
+    }
+
+    [Fact]
+    public void Each_clone_remaps_only_its_own_tree_even_when_one_is_made_while_another_is_copied()
+    {
+        using var host = TestScenes.EmptyHost();
+        var first = host.Runtime.CreateTemplate("first");
+        var firstChild = host.Runtime.CreateObject("first child", first);
+        host.Runtime.Instantiate(first);
+        var second = host.Runtime.CreateTemplate("second");
+        var holder = second.AddComponent<Holder>();
+        holder.Outside = firstChild;
+        // The spawner's copy clones another tree before its sibling's references are remapped.
+        host.Runtime.CreateObject("spawner", second).AddComponent<Spawner>().Template = first;
+        var sibling = host.Runtime.CreateObject("sibling", second).AddComponent<Holder>();
+        sibling.Sibling = holder;
+
+        var copy = host.Runtime.Instantiate(second);
+
+        var copyHolder = copy.GetComponent<Holder>()!;
+        Assert.Same(firstChild, copyHolder.Outside);
+        Assert.Same(copyHolder, copy.Children[1].GetComponent<Holder>()!.Sibling);
+        Assert.NotNull(copy.Children[0].GetComponent<Spawner>()!.Spawned);
+    }
+
     [Fact]
     public void Cloning_a_live_object_keeps_its_run_time_values()
     {

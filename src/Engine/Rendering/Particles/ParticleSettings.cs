@@ -61,7 +61,7 @@ public sealed class ParticleSettings
     public ParticleSettings Clone()
     {
         var copy = (ParticleSettings)MemberwiseClone();
-        copy.StartColorChoices = (Color[])StartColorChoices.Clone();
+        if (StartColorChoices.Length > 0) copy.StartColorChoices = (Color[])StartColorChoices.Clone();
         return copy;
     }
 }

@@ -19,11 +19,13 @@ public struct Particle
 
 /// <summary>
 /// The particles of one system in a fixed array: emission, motion and ageing in the system's plane.
-/// Allocates only when the maximum count grows. Its own random sequence leaves the game's untouched.
+/// Allocates at the first play and when the maximum count grows. Its own random sequence leaves the game's untouched.
 /// </summary>
 public sealed class ParticleSimulation
 {
-    private Particle[] _particles;
+    // The array is made at the first play: a cloned board's cells hold systems that may never play.
+    private Particle[] _particles = [];
+    private int _capacity;
     private int _count;
     private float _cycleTime;
     private float _rateDebt;
@@ -31,7 +33,7 @@ public sealed class ParticleSimulation
 
     public ParticleSimulation(uint seed)
     {
-        _particles = new Particle[16];
+        _capacity = 16;
         _seed = seed == 0 ? 0x9E3779B9u : seed;
     }
 
@@ -130,8 +132,9 @@ public sealed class ParticleSimulation
     private void EnsureCapacity(int max)
     {
         if (max < 0) max = 0;
-        if (max > _particles.Length) Array.Resize(ref _particles, max);
-        else if (max < _particles.Length && _count > max) _count = max;
+        if (max > _capacity) _capacity = max;
+        else if (max < _capacity && _count > max) _count = max;
+        if (_particles.Length != _capacity) Array.Resize(ref _particles, _capacity);
     }
 
     /// <summary>A float in [0, 1) from a xorshift sequence.</summary>
@@ -149,10 +152,5 @@ public sealed class ParticleSimulation
     public static uint SeedFor(long sequence) => (uint)(sequence * 2654435761L) | 1u;
 
     /// <summary>A fresh simulation with the same capacity and nothing alive.</summary>
-    public ParticleSimulation CloneEmpty()
-    {
-        var copy = new ParticleSimulation(_seed);
-        copy.EnsureCapacity(_particles.Length);
-        return copy;
-    }
+    public ParticleSimulation CloneEmpty() => new(_seed) { _capacity = _capacity };
 }
