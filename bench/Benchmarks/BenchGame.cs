@@ -27,6 +27,13 @@ internal sealed class BenchGame : IDisposable
     public HeadlessHost Host { get; }
     public GameSetup Setup { get; }
 
+    /// <summary>Loads the game scene as a retry does, torn down and built afresh, and runs its first tick.</summary>
+    public void LoadGameScene()
+    {
+        Host.Runtime.Scenes.Load(GameSetup.GameScene);
+        Host.Step();
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Yumbolo.Engine.Hosting;
-using Yumbolo.Game.Composition;
 
 namespace Yumbolo.Benchmarks;
 
@@ -14,7 +12,6 @@ public class BoardSizeLoadBenchmarks
     private const int LevelIndex = 11;
 
     private BenchGame _game = null!;
-    private HeadlessHost _host = null!;
 
     [Params("9x7", "14x10", "30x20", "60x40")]
     public string Board { get; set; } = "9x7";
@@ -33,7 +30,6 @@ public class BoardSizeLoadBenchmarks
             level.PlayerStartingSquareColumn = columns / 2;
             level.Reset();
         });
-        _host = _game.Host;
         for (int i = 0; i < 3; i++) LoadLevel();
     }
 
@@ -41,9 +37,5 @@ public class BoardSizeLoadBenchmarks
     public void Cleanup() => _game.Dispose();
 
     [Benchmark]
-    public void LoadLevel()
-    {
-        _host.Runtime.Scenes.Load(GameSetup.GameScene);
-        _host.Step();
-    }
+    public void LoadLevel() => _game.LoadGameScene();
 }

@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Yumbolo.Engine.Hosting;
-using Yumbolo.Game.Composition;
 
 namespace Yumbolo.Benchmarks;
 
@@ -12,7 +10,6 @@ namespace Yumbolo.Benchmarks;
 public class LevelLoadBenchmarks
 {
     private BenchGame _game = null!;
-    private HeadlessHost _host = null!;
 
     [Params(0, 11)]
     public int LevelIndex { get; set; }
@@ -21,7 +18,6 @@ public class LevelLoadBenchmarks
     public void Setup()
     {
         _game = new BenchGame(LevelIndex);
-        _host = _game.Host;
         for (int i = 0; i < 3; i++) LoadLevel();
     }
 
@@ -29,9 +25,5 @@ public class LevelLoadBenchmarks
     public void Cleanup() => _game.Dispose();
 
     [Benchmark]
-    public void LoadLevel()
-    {
-        _host.Runtime.Scenes.Load(GameSetup.GameScene);
-        _host.Step();
-    }
+    public void LoadLevel() => _game.LoadGameScene();
 }
