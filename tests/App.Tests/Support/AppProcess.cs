@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Yumbolo.Tests.Shared;
 
 namespace Yumbolo.App.Tests.Support;
 
@@ -27,7 +28,7 @@ internal sealed class AppProcess : IDisposable
 
     public static AppProcess Start(params string[] arguments)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -97,15 +98,5 @@ internal sealed class AppProcess : IDisposable
     {
         try { Process.Kill(); }
         catch (InvalidOperationException) { }
-    }
-
-    // The host that runs this test run (dotnet test sets the variable); plain "dotnet" from the path otherwise.
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var current = Environment.ProcessPath;
-        if (current != null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
-        return "dotnet";
     }
 }

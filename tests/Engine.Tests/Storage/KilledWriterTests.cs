@@ -96,7 +96,7 @@ public class KilledWriterTests(ITestOutputHelper output)
 
     private static (Reports Reported, List<string> Errors) RunAndKill(string folder, int writesBeforeKill, int spin)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -144,15 +144,5 @@ public class KilledWriterTests(ITestOutputHelper output)
         // Process.Kill sends SIGKILL on Unix: no handler, no flush, the process just stops.
         try { child.Kill(); }
         catch (InvalidOperationException) { }
-    }
-
-    // The host that runs this test run (dotnet test sets the variable); plain "dotnet" from the path otherwise.
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        var current = Environment.ProcessPath;
-        if (current != null && Path.GetFileNameWithoutExtension(current) == "dotnet") return current;
-        return "dotnet";
     }
 }
